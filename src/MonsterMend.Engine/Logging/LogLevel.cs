@@ -1,0 +1,3 @@
+namespace MonsterMend.Engine.Logging;
+
+public enum LogLevel { Debug, Info, Warning, Error }
