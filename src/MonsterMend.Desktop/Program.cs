@@ -1,0 +1,6 @@
+namespace MonsterMend.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
