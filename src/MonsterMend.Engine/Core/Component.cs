@@ -1,0 +1,55 @@
+using MonsterMend.Engine.UI;
+
+namespace MonsterMend.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Hooks run in this order: Awake (once, when the object is
+/// first active in a live hierarchy), OnEnable, Start (before the first Update), Update, LateUpdate, OnDisable,
+/// OnDestroy; plus OnApplicationPause and OnApplicationQuit. Hooks reach only active, enabled components.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public RectTransform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledHookCalled;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A disabled component gets no hooks and no events.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject?.Engine?.Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy && GameObject.IsLive;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Destroys this component at the end of the frame.</summary>
+    public static void Destroy(Component component) => component.GameObject.DestroyComponent(component);
+
+    public override string ToString() => $"{GetType().Name} on \"{GameObject?.Path}\"";
+}
