@@ -15,22 +15,24 @@ public sealed partial class GameEngine
         Events.ProcessQueued();
         Lifecycle.RunUpdate();
         RunWaitPhase();
-        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        RunTweenPhase();
         Lifecycle.RunLateUpdate();
         Lifecycle.RunAnimate(Clock.DeltaTime);
         Lifecycle.FlushDestroys();
     }
 
+    partial void RunTweenPhase();
+
     /// <summary>Tells every active component that the application was paused (minimised, focus lost) or resumed.</summary>
     public void SendApplicationPause(bool paused)
     {
         MakeCurrent();
-        Lifecycle.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        Lifecycle.Broadcast(c => c.CallOnApplicationPause(paused), "OnApplicationPause");
     }
 
     public void SendApplicationQuit()
     {
         MakeCurrent();
-        Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        Lifecycle.Broadcast(static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
     }
 }

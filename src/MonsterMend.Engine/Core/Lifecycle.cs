@@ -46,11 +46,7 @@ internal sealed class Lifecycle(GameEngine engine)
         {
             if (component.GameObject.ActiveInHierarchy) WakeComponent(component);
         }
-        else if (component.EnabledHookCalled)
-        {
-            component.EnabledHookCalled = false;
-            Call(component, Hook.OnDisable);
-        }
+        else if (component.EnabledHookCalled) Disable(component);
     }
 
     public void OnHierarchyActiveChanged(GameObject go, bool active)
@@ -66,11 +62,7 @@ internal sealed class Lifecycle(GameEngine engine)
         CollectSubtree(go, objects, activeOnly: true, ignoreRootFlag: true);
         foreach (var o in objects)
             foreach (var c in o.Components)
-                if (c.EnabledHookCalled)
-                {
-                    c.EnabledHookCalled = false;
-                    Call(c, Hook.OnDisable);
-                }
+                if (c.EnabledHookCalled) Disable(c);
     }
 
     public void QueueDestroy(GameObject go)
@@ -107,11 +99,7 @@ internal sealed class Lifecycle(GameEngine engine)
         CollectSubtree(root, objects, activeOnly: false);
         foreach (var o in objects)
             foreach (var c in o.Components)
-                if (c.EnabledHookCalled)
-                {
-                    c.EnabledHookCalled = false;
-                    Call(c, Hook.OnDisable);
-                }
+                if (c.EnabledHookCalled) Disable(c);
         foreach (var o in objects)
             foreach (var c in o.Components)
                 if (c.Awoken && !c.IsDestroyed) Call(c, Hook.OnDestroy);
@@ -131,11 +119,7 @@ internal sealed class Lifecycle(GameEngine engine)
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledHookCalled)
-        {
-            c.EnabledHookCalled = false;
-            Call(c, Hook.OnDisable);
-        }
+        if (c.EnabledHookCalled) Disable(c);
         if (c.Awoken) Call(c, Hook.OnDestroy);
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
@@ -229,6 +213,14 @@ internal sealed class Lifecycle(GameEngine engine)
         }
     }
 
+    /// <summary>A disabled component also loses any press it holds, so it gets no up, click or drop later.</summary>
+    private void Disable(Component c)
+    {
+        c.EnabledHookCalled = false;
+        engine.Events.Forget(c);
+        Call(c, Hook.OnDisable);
+    }
+
     private static void CollectSubtree(GameObject go, List<GameObject> into, bool activeOnly, bool ignoreRootFlag = false)
     {
         if (activeOnly && !ignoreRootFlag && !go.ActiveSelf) return;
@@ -243,13 +235,13 @@ internal sealed class Lifecycle(GameEngine engine)
         {
             switch (hook)
             {
-                case Hook.Awake: c.Awake(); break;
-                case Hook.OnEnable: c.OnEnable(); break;
-                case Hook.Start: c.Start(); break;
-                case Hook.Update: c.Update(); break;
-                case Hook.LateUpdate: c.LateUpdate(); break;
-                case Hook.OnDisable: c.OnDisable(); break;
-                case Hook.OnDestroy: c.OnDestroy(); break;
+                case Hook.Awake: c.CallAwake(); break;
+                case Hook.OnEnable: c.CallOnEnable(); break;
+                case Hook.Start: c.CallStart(); break;
+                case Hook.Update: c.CallUpdate(); break;
+                case Hook.LateUpdate: c.CallLateUpdate(); break;
+                case Hook.OnDisable: c.CallOnDisable(); break;
+                case Hook.OnDestroy: c.CallOnDestroy(); break;
             }
         }
         catch (Exception ex)

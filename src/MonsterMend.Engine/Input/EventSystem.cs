@@ -181,6 +181,13 @@ public sealed class EventSystem
         data.Dragging = false;
     }
 
+    internal void Forget(Component component)
+    {
+        if (ReferenceEquals(upTarget, component)) upTarget = null;
+        if (ReferenceEquals(clickTarget, component)) clickTarget = null;
+        if (ReferenceEquals(dragTarget, component)) dragTarget = null;
+    }
+
     private static bool StillLive(object? handler) => handler is Component c && c.IsActiveAndEnabled;
 
     private void Send<T>(T handler, Action<T, PointerEventData> call)

@@ -23,7 +23,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         if (IsInteractable()) OnClick.Invoke();
     }
 
-    protected internal override void OnDisable() => SetPressed(false);
+    protected override void OnDisable() => SetPressed(false);
 
     private void SetPressed(bool value)
     {

@@ -10,7 +10,7 @@ public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Transform.Parent is not null) return;
         Transform.SetAnchors(new(0.5f, 0.5f), new(0.5f, 0.5f));
