@@ -5,6 +5,7 @@ namespace MonsterMend.Engine.Waits;
 /// <summary>
 /// Starts routines that nobody awaits. Whatever escapes one goes to the log with its name: a cancellation
 /// is the normal end of a routine at a scene change and is logged at Debug, anything else is an error.
+/// Routines written as <c>async ValueTask</c> methods are started by passing the call's result.
 /// </summary>
 public static class Routine
 {
@@ -14,19 +15,6 @@ public static class Routine
     {
         ArgumentNullException.ThrowIfNull(routine);
         Task task;
-        try { task = routine(); }
-        catch (Exception ex)
-        {
-            Report(Log.Current, name, ex);
-            return;
-        }
-        Run(task, name);
-    }
-
-    public static void Run(Func<ValueTask> routine, string name)
-    {
-        ArgumentNullException.ThrowIfNull(routine);
-        ValueTask task;
         try { task = routine(); }
         catch (Exception ex)
         {
@@ -49,16 +37,17 @@ public static class Routine
         _ = Observe(task, name, Log.Current);
     }
 
-    // The engine's log is taken when the routine starts: the routine may end on a thread with no engine.
+    // Resuming on the starting thread's context keeps the report in the frame the routine ended in.
+    // The engine's log is taken when the routine starts: the routine may still end on a thread with no engine.
     private static async Task Observe(Task task, string name, Logger log)
     {
-        try { await task.ConfigureAwait(false); }
+        try { await task; }
         catch (Exception ex) { Report(log, name, ex); }
     }
 
     private static async Task Observe(ValueTask task, string name, Logger log)
     {
-        try { await task.ConfigureAwait(false); }
+        try { await task; }
         catch (Exception ex) { Report(log, name, ex); }
     }
 
