@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Input;
+using MonsterMend.Engine.Tweening;
+using MonsterMend.Engine.UI;
+using MonsterMend.Engine.Waits;
+
+namespace MonsterMend.Benchmarks;
+
+/// <summary>
+/// The engine's steady state: 200 running tweens, 50 routines waiting in a loop, and a pointer dragging over a
+/// screen of buttons, for 1,000 headless frames. Reports bytes allocated and microseconds per frame.
+/// </summary>
+public static class EngineFrameBenchmark
+{
+    private const int Tweens = 200;
+    private const int Waits = 50;
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 1000;
+
+    public static void Run()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        engine.Scenes.ActiveScene.AddRoot(canvas);
+        using var cancel = new CancellationTokenSource();
+
+        for (var i = 0; i < Tweens; i++)
+        {
+            var box = new GameObject($"Box{i}", canvas.Transform);
+            box.AddComponent<Image>();
+            box.AddComponent<Button>();
+            box.Transform.SizeDelta = new Vector2(40, 40);
+            box.Transform.AnchoredPosition = new Vector2(i % 20 * 50 - 500, i / 20 * 50 - 250);
+            box.Transform.TweenAnchorPosY(box.Transform.AnchoredPosition.Y + 30, 0.5f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo);
+        }
+        for (var i = 0; i < Waits; i++) Routine.Run(WaitForever(i, cancel.Token), $"wait {i}");
+
+        var events = engine.Events;
+        var frame = 0;
+        void Step()
+        {
+            var x = 100 + frame % 800;
+            if (frame % 60 == 0) events.QueuePointerDown(new Vector2(x, 900));
+            else if (frame % 60 == 30) events.QueuePointerUp(new Vector2(x, 900));
+            else events.QueuePointerMove(new Vector2(x, 900));
+            host.RunFrame();
+            frame++;
+        }
+
+        for (var i = 0; i < WarmupFrames; i++) Step();
+        GC.Collect();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) Step();
+        watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        cancel.Cancel();
+
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, pointer input, {MeasuredFrames} frames"));
+        Console.WriteLine(string.Create(c, $"  bytes allocated per frame: {(double)bytes / MeasuredFrames:F1}"));
+        Console.WriteLine(string.Create(c, $"  microseconds per frame:    {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F1}"));
+    }
+
+    private static async Task WaitForever(int index, CancellationToken token)
+    {
+        while (!token.IsCancellationRequested)
+        {
+            if (index % 2 == 0) await Wait.NextFrame(token);
+            else await Wait.Milliseconds(100 + index, token);
+        }
+    }
+}

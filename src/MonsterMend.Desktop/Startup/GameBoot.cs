@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using MonsterMend.Desktop.Art;
+using MonsterMend.Desktop.Bench;
+using MonsterMend.Desktop.CommandLine;
+using MonsterMend.Desktop.Rendering;
+using MonsterMend.Desktop.Window;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
+using MonsterMend.Game.Scenes;
+
+namespace MonsterMend.Desktop.Startup;
+
+/// <summary>Puts the program together: data folder, log, preferences, art, scenes, then the window or headless loop.</summary>
+internal static class GameBoot
+{
+    /// <summary>Headless runs without --seconds stop after this much game time, so they never hang a terminal.</summary>
+    private const double DefaultHeadlessSeconds = 10;
+    private const int BaselineFrames = 300;
+
+    public static int Run(GameOptions options)
+    {
+        DataFolder folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        }
+        catch (IOException error)
+        {
+            Console.Error.WriteLine($"monster-mend: {error.Message}");
+            return 1;
+        }
+
+        var log = new Logger();
+        log.AddSink(new StderrSink());
+        using var fileLog = new FileLogSink(folder.LogPath);
+        log.AddSink(fileLog);
+        log.Info("Boot", $"Data folder {folder.Root}");
+        GameEngine? engine = null;
+        try
+        {
+            return options.Headless ? RunHeadless(options, folder, log, out engine) : RunWindow(options, folder, log, out engine);
+        }
+        catch (Exception error)
+        {
+            log.Error("Boot", "The game stopped on an error", error);
+            return 1;
+        }
+        finally
+        {
+            engine?.Preferences.Save();
+        }
+    }
+
+    private static int RunHeadless(GameOptions options, DataFolder folder, Logger log, out GameEngine engine)
+    {
+        var host = new HeadlessHost(log);
+        engine = host.Engine;
+        Prepare(engine, options, folder, log);
+        if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
+        var seconds = options.Seconds ?? DefaultHeadlessSeconds;
+        var watch = Stopwatch.StartNew();
+        host.RunUntilQuit(seconds);
+        engine.SendApplicationQuit();
+        log.Info("Boot", $"Ran {engine.Clock.FrameCount} frames ({engine.Clock.GameTime:F2} s of game time) in {watch.Elapsed.TotalSeconds:F2} s");
+        return 0;
+    }
+
+    private static int RunWindow(GameOptions options, DataFolder folder, Logger log, out GameEngine engine)
+    {
+        WindowHost.Open(options);
+        var window = new WindowHost(options, log);
+        engine = window.Engine;
+        try
+        {
+            Prepare(engine, options, folder, log);
+            var atlas = AtlasBuilder.Build(AssetsFolder.Locate(), engine.Sprites, folder, log);
+            window.Attach(new UIRenderer(new AtlasTextures(atlas.Pages), new GameFont(log)));
+            window.Run();
+            if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
+            return 0;
+        }
+        finally
+        {
+            window.Close();
+        }
+    }
+
+    /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
+    private static void Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
+    {
+        if (options.Seed is { } seed) engine.Random = new Random(seed);
+        engine.Preferences = new PreferencesStore(folder.PrefsPath);
+        SvgSpriteIndex.Register(AssetsFolder.Locate(), engine.Sprites);
+        log.Info("Boot", $"{engine.Sprites.Count} sprites");
+        GameScenes.Register(engine.Scenes);
+        engine.Scenes.LoadScene(GameScenes.Init);
+    }
+}
