@@ -1,0 +1,252 @@
+namespace MonsterMend.Engine.Core;
+
+/// <summary>
+/// Calls component hooks at the right moments and keeps the list of live components in creation order,
+/// which is also the order of Update. A hook that throws is logged and the frame goes on.
+/// </summary>
+internal sealed class Lifecycle(GameEngine engine)
+{
+    private enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
+
+    private readonly List<Component> live = new();
+    private readonly List<object> destroyQueue = new();
+    private bool anyRemoved;
+
+    public int LiveComponentCount => live.Count;
+
+    /// <summary>An object tree joins a live hierarchy: every object becomes live, and the active ones wake.</summary>
+    public void Birth(GameObject root) => Birth([root]);
+
+    /// <summary>Several trees at once (a scene): every Awake runs before any OnEnable.</summary>
+    public void Birth(IReadOnlyList<GameObject> roots)
+    {
+        var objects = new List<GameObject>();
+        foreach (var root in roots) CollectSubtree(root, objects, activeOnly: false);
+        foreach (var go in objects)
+        {
+            go.Engine = engine;
+            foreach (var c in go.Components) live.Add(c);
+        }
+        var active = new List<GameObject>();
+        foreach (var root in roots)
+            if (root.ActiveInHierarchy) CollectSubtree(root, active, activeOnly: true);
+        Wake(active);
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        live.Add(component);
+        if (component.GameObject.ActiveInHierarchy) WakeComponent(component);
+    }
+
+    public void OnEnabledChanged(Component component)
+    {
+        if (!component.GameObject.IsLive || component.IsDestroyed) return;
+        if (component.Enabled)
+        {
+            if (component.GameObject.ActiveInHierarchy) WakeComponent(component);
+        }
+        else if (component.EnabledHookCalled) Disable(component);
+    }
+
+    public void OnHierarchyActiveChanged(GameObject go, bool active)
+    {
+        if (active)
+        {
+            var woken = new List<GameObject>();
+            CollectSubtree(go, woken, activeOnly: true);
+            Wake(woken);
+            return;
+        }
+        var objects = new List<GameObject>();
+        CollectSubtree(go, objects, activeOnly: true, ignoreRootFlag: true);
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+                if (c.EnabledHookCalled) Disable(c);
+    }
+
+    public void QueueDestroy(GameObject go)
+    {
+        go.DestroyPending = true;
+        destroyQueue.Add(go);
+    }
+
+    public void QueueDestroy(Component component) => destroyQueue.Add(component);
+
+    public void FlushDestroys()
+    {
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        destroyQueue.Clear();
+        if (anyRemoved)
+        {
+            live.RemoveAll(static c => c.IsDestroyed);
+            anyRemoved = false;
+        }
+    }
+
+    /// <summary>Destroys at once: used by scene switches, which happen between frames.</summary>
+    public void DestroyNow(GameObject root)
+    {
+        if (root.IsDestroyed) return;
+        var objects = new List<GameObject>();
+        CollectSubtree(root, objects, activeOnly: false);
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+                if (c.EnabledHookCalled) Disable(c);
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+                if (c.Awoken && !c.IsDestroyed) Call(c, Hook.OnDestroy);
+        root.Transform.DetachForDestroy();
+        foreach (var o in objects) MarkDestroyed(o);
+        anyRemoved = true;
+    }
+
+    public static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        go.DestroyPending = false;
+        foreach (var c in go.Components) c.IsDestroyed = true;
+        for (var i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledHookCalled) Disable(c);
+        if (c.Awoken) Call(c, Hook.OnDestroy);
+        c.IsDestroyed = true;
+        c.GameObject.Components.Remove(c);
+        anyRemoved = true;
+    }
+
+    /// <summary>Start for components that have not started, then Update for those that have.</summary>
+    public void RunUpdate()
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                Call(c, Hook.Start);
+            }
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.Update);
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
+        }
+    }
+
+    public void RunAnimate(float deltaTime)
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c is IFrameAnimated animated && c.IsActiveAndEnabled)
+            {
+                try { animated.Advance(deltaTime); }
+                catch (Exception ex) { engine.Log.Error("Engine", $"{c.GetType().Name}.Advance on \"{c.GameObject.Path}\" failed", ex); }
+            }
+        }
+    }
+
+    public void Broadcast(Action<Component> hook, string hookName)
+    {
+        var snapshot = live.ToArray();
+        foreach (var c in snapshot)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { hook(c); }
+            catch (Exception ex) { engine.Log.Error("Engine", $"{c.GetType().Name}.{hookName} on \"{c.GameObject.Path}\" failed", ex); }
+        }
+    }
+
+    private void Wake(List<GameObject> objects)
+    {
+        foreach (var o in objects)
+            foreach (var c in o.Components.ToArray())
+                if (!c.Awoken && !c.IsDestroyed && o.ActiveInHierarchy)
+                {
+                    c.Awoken = true;
+                    Call(c, Hook.Awake);
+                }
+        foreach (var o in objects)
+            foreach (var c in o.Components.ToArray())
+                if (!c.EnabledHookCalled && c.IsActiveAndEnabled)
+                {
+                    c.EnabledHookCalled = true;
+                    Call(c, Hook.OnEnable);
+                }
+    }
+
+    private void WakeComponent(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, Hook.Awake);
+        }
+        if (!c.EnabledHookCalled && c.IsActiveAndEnabled)
+        {
+            c.EnabledHookCalled = true;
+            Call(c, Hook.OnEnable);
+        }
+    }
+
+    /// <summary>A disabled component also loses any press it holds, so it gets no up, click or drop later.</summary>
+    private void Disable(Component c)
+    {
+        c.EnabledHookCalled = false;
+        engine.Events.Forget(c);
+        Call(c, Hook.OnDisable);
+    }
+
+    private static void CollectSubtree(GameObject go, List<GameObject> into, bool activeOnly, bool ignoreRootFlag = false)
+    {
+        if (activeOnly && !ignoreRootFlag && !go.ActiveSelf) return;
+        into.Add(go);
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+            CollectSubtree(go.Transform.GetChild(i).GameObject, into, activeOnly);
+    }
+
+    private void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.CallAwake(); break;
+                case Hook.OnEnable: c.CallOnEnable(); break;
+                case Hook.Start: c.CallStart(); break;
+                case Hook.Update: c.CallUpdate(); break;
+                case Hook.LateUpdate: c.CallLateUpdate(); break;
+                case Hook.OnDisable: c.CallOnDisable(); break;
+                case Hook.OnDestroy: c.CallOnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Error("Engine", $"{c.GetType().Name}.{hook} on \"{c.GameObject.Path}\" failed", ex);
+        }
+    }
+}

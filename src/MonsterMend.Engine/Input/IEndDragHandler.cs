@@ -1,0 +1,6 @@
+namespace MonsterMend.Engine.Input;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace MonsterMend.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace MonsterMend.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

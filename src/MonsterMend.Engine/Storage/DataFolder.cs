@@ -1,0 +1,76 @@
+namespace MonsterMend.Engine.Storage;
+
+/// <summary>
+/// The folder that holds everything the game keeps between runs, and the names of the files in it.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string FolderName = "monster-mend";
+
+    private DataFolder(string root)
+    {
+        Root = root;
+    }
+
+    public string Root { get; }
+
+    public string PrefsPath => Path.Combine(Root, "prefs.json");
+    public string LogPath => Path.Combine(Root, "game.log");
+    public string AnalyticsPath => Path.Combine(Root, "analytics.jsonl");
+    public string NotificationsPath => Path.Combine(Root, "notifications.json");
+    public string RemoteConfigPath => Path.Combine(Root, "remote-config.json");
+    public string AdsPath => Path.Combine(Root, "ads.json");
+    public string PicturesPath => Path.Combine(Root, "pictures");
+
+    /// <summary>
+    /// The folder given on the command line if any, else <c>$XDG_DATA_HOME/monster-mend</c> when that
+    /// variable holds an absolute path, else <c>~/.local/share/monster-mend</c>; created if missing.
+    /// </summary>
+    /// <param name="explicitDirectory">The <c>--data-dir</c> value, or null.</param>
+    /// <param name="environment">Reads an environment variable; null when it is not set.</param>
+    /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
+    public static DataFolder Resolve(string? explicitDirectory, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        return Open(Locate(explicitDirectory, environment));
+    }
+
+    /// <summary>Uses <paramref name="root"/> as the data folder, creating it and its picture folder.</summary>
+    /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
+    public static DataFolder Open(string root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var folder = new DataFolder(Path.GetFullPath(root));
+        CreateDirectory(folder.Root);
+        CreateDirectory(folder.PicturesPath);
+        return folder;
+    }
+
+    private static string Locate(string? explicitDirectory, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(explicitDirectory)) return explicitDirectory;
+
+        var xdgDataHome = environment("XDG_DATA_HOME");
+        // The XDG rules say a relative value is invalid and must be ignored.
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+            return Path.Combine(xdgDataHome, FolderName);
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home))
+            throw new IOException("Cannot find a data folder: HOME is not set; pass --data-dir DIR");
+        return Path.Combine(home, ".local", "share", FolderName);
+    }
+
+    private static void CreateDirectory(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new IOException($"Cannot create the data folder '{path}': {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Text.Json;
+using MonsterMend.Engine.Logging;
+
+namespace MonsterMend.Engine.Storage;
+
+/// <summary>
+/// The player's saved text, integer and float values. Each type has its own keys (an integer and a text
+/// under the same key are two values). Held in memory; <see cref="Save"/> writes prefs.json so that a
+/// crash at any moment leaves either the old file or the new one.
+/// </summary>
+public sealed class PreferencesStore
+{
+    private const string Category = "Prefs";
+
+    private readonly object gate = new();
+    private readonly string? path;
+    private PrefsValues values;
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>, loading what it holds.</summary>
+    /// <remarks>A missing file gives an empty store; an unreadable one is moved aside, with a warning.</remarks>
+    public PreferencesStore(string filePath)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        path = Path.GetFullPath(filePath);
+        RemoveLeftoverTemporary();
+        values = Load(path);
+    }
+
+    private PreferencesStore()
+    {
+        values = new PrefsValues();
+    }
+
+    /// <summary>A store with no file; <see cref="Save"/> keeps nothing.</summary>
+    public static PreferencesStore InMemory() => new();
+
+    /// <summary>Where the store is saved, or null for an in-memory store.</summary>
+    public string? FilePath => path;
+
+    /// <summary>Runs just before the temporary file replaces the old one; lets tests fake a crash there.</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    private string TemporaryPath => path + ".tmp";
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.Text.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate) values.Text[key] = value;
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.Int.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) values.Int[key] = value;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.Float.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) values.Float[key] = value;
+    }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.Text.ContainsKey(key) || values.Int.ContainsKey(key) || values.Float.ContainsKey(key);
+    }
+
+    /// <summary>Removes the key's value of every type.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            values.Text.Remove(key);
+            values.Int.Remove(key);
+            values.Float.Remove(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate) values = new PrefsValues();
+    }
+
+    /// <summary>
+    /// Writes the values to a temporary file beside prefs.json, forces it to disk and renames it over the
+    /// old file. On failure the error is logged, the values stay in memory and the old file is untouched.
+    /// </summary>
+    /// <returns>False when the file could not be written.</returns>
+    public bool Save()
+    {
+        if (path is null) return true;
+        lock (gate)
+        {
+            try
+            {
+                WriteTemporary();
+                BeforeReplace?.Invoke();
+                File.Move(TemporaryPath, path, overwrite: true);
+                return true;
+            }
+            catch (Exception e)
+            {
+                Log.Error(Category, $"Could not save the preferences to {path}", e);
+                TryDelete(TemporaryPath);
+                return false;
+            }
+        }
+    }
+
+    private void WriteTemporary()
+    {
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        PrefsJson.Write(stream, values);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static PrefsValues Load(string file)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file)) return new PrefsValues();
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SetAside(file, e);
+        }
+
+        try
+        {
+            return PrefsJson.Read(bytes);
+        }
+        catch (JsonException e)
+        {
+            return SetAside(file, e);
+        }
+    }
+
+    /// <summary>Keeps a broken file for whoever wants to look at it, and starts afresh.</summary>
+    private static PrefsValues SetAside(string file, Exception reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{file}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(file, aside);
+            Log.Warning(Category, $"Could not read {file}; moved it to {aside} and started with empty preferences", reason);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(Category, $"Could not read {file} nor move it aside ({e.Message}); started with empty preferences", reason);
+        }
+        return new PrefsValues();
+    }
+
+    /// <summary>A temporary file left by a crash during a save was never renamed, so the old file is the truth.</summary>
+    private void RemoveLeftoverTemporary()
+    {
+        if (File.Exists(TemporaryPath)) TryDelete(TemporaryPath);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,3 @@
+namespace MonsterMend.Engine.UI;
+
+public enum ImageType { Simple, Filled }

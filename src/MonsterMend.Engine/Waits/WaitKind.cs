@@ -1,0 +1,3 @@
+namespace MonsterMend.Engine.Waits;
+
+internal enum WaitKind { Frames, ScaledTime, UnscaledTime, Condition }

@@ -1,0 +1,55 @@
+using MonsterMend.Engine.Storage;
+
+namespace MonsterMend.Engine.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly TempDirectory temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private string? Expand(string? path) => path?.Replace("{tmp}", temp.Path).Replace('/', Path.DirectorySeparatorChar);
+
+    [Theory]
+    [InlineData("{tmp}/given", "{tmp}/xdg", "{tmp}/home", "{tmp}/given")]
+    [InlineData(null, "{tmp}/xdg", "{tmp}/home", "{tmp}/xdg/monster-mend")]
+    [InlineData(null, "relative/xdg", "{tmp}/home", "{tmp}/home/.local/share/monster-mend")]
+    [InlineData(null, "", "{tmp}/home", "{tmp}/home/.local/share/monster-mend")]
+    [InlineData(null, null, "{tmp}/home", "{tmp}/home/.local/share/monster-mend")]
+    [InlineData("", "{tmp}/xdg", "{tmp}/home", "{tmp}/xdg/monster-mend")]
+    public void Resolves_the_folder_in_order_of_preference(string? explicitDirectory, string? xdgDataHome, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Expand(xdgDataHome), ["HOME"] = Expand(home) };
+
+        var folder = DataFolder.Resolve(Expand(explicitDirectory), name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(Expand(expected), folder.Root);
+        Assert.True(Directory.Exists(folder.Root));
+        Assert.True(Directory.Exists(folder.PicturesPath));
+    }
+
+    [Fact]
+    public void Names_every_file_inside_the_folder()
+    {
+        var folder = DataFolder.Open(temp.Combine("data"));
+
+        Assert.Equal(temp.Combine("data", "prefs.json"), folder.PrefsPath);
+        Assert.Equal(temp.Combine("data", "game.log"), folder.LogPath);
+        Assert.Equal(temp.Combine("data", "analytics.jsonl"), folder.AnalyticsPath);
+        Assert.Equal(temp.Combine("data", "notifications.json"), folder.NotificationsPath);
+        Assert.Equal(temp.Combine("data", "remote-config.json"), folder.RemoteConfigPath);
+        Assert.Equal(temp.Combine("data", "ads.json"), folder.AdsPath);
+        Assert.Equal(temp.Combine("data", "pictures"), folder.PicturesPath);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_is_an_error_naming_it()
+    {
+        File.WriteAllText(temp.Combine("a-file"), "");
+        var wanted = temp.Combine("a-file", "data");
+
+        var error = Assert.Throws<IOException>(() => DataFolder.Resolve(wanted, _ => null));
+
+        Assert.Contains(wanted, error.Message);
+    }
+}
