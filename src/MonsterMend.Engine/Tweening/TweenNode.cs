@@ -87,7 +87,7 @@ internal abstract class TweenNode
     /// <summary>Back to the state before the node started.</summary>
     protected abstract void RewindContent();
 
-    internal virtual bool IsTargetDestroyed() => Target is ITweenTarget { IsDestroyed: true };
+    internal virtual bool IsTargetDestroyed() => TweenTargets.IsDestroyed(Target);
 
     internal float EvaluateEase(float t) => CustomEase is { } curve ? curve(t) : Easing.Evaluate(Ease, t);
 

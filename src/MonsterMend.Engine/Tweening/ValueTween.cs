@@ -31,7 +31,7 @@ internal sealed class ValueTween : TweenNode
     public ValueTween() => Reset();
 
     internal override bool IsTargetDestroyed() =>
-        base.IsTargetDestroyed() || AccessTarget is ITweenTarget { IsDestroyed: true };
+        base.IsTargetDestroyed() || TweenTargets.IsDestroyed(AccessTarget);
 
     protected override void Capture()
     {

@@ -3,14 +3,13 @@ using MonsterMend.Engine.Tweening;
 
 namespace MonsterMend.Engine.Tests.Tweening;
 
-/// <summary>A tween target with one four-component value, standing in for an engine object.</summary>
-internal sealed class Box : ITweenTarget
+/// <summary>A plain tween target with one four-component value, for tweens the shortcuts do not cover.</summary>
+internal sealed class Box
 {
     public static readonly ITweenAccessor Accessor = new ValueAccessor();
 
     public Vector4 Value;
     public int Writes;
-    public bool IsDestroyed { get; set; }
 
     private sealed class ValueAccessor : ITweenAccessor
     {
