@@ -1,3 +1,5 @@
+using System.Numerics;
+using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.Tweening;
 
 namespace MonsterMend.Engine.Tests.Tweening;
@@ -190,6 +192,22 @@ public class TweenTimingTests
         f.Frames(3);
         Assert.Equal([2f + 2f / 3f, 2f + 4f / 3f, 4f], floats, new FloatComparer(4));
         Assert.Equal([3, 7, 10], ints);
+    }
+
+    [Fact]
+    public void Vector_and_colour_tweens_reach_their_ends()
+    {
+        var v2 = Vector2.Zero;
+        var v3 = Vector3.One;
+        var colour = Color.White;
+        f.Tweens.To(() => v2, v => v2 = v, new Vector2(3, -4), 0.5f);
+        f.Tweens.To(() => v3, v => v3 = v, new Vector3(0.3f, 0.6f, 0.9f), 0.5f);
+        f.Tweens.To(() => colour, c => colour = c, Color.Clear, 0.5f);
+
+        f.Seconds(0.25);
+        Assert.Equal(0.25f, colour.R, 4);
+        f.Seconds(0.25);
+        Assert.Equal((new Vector2(3, -4), new Vector3(0.3f, 0.6f, 0.9f), Color.Clear), (v2, v3, colour));
     }
 
     [Fact]
