@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Text;
+
+namespace MonsterMend.Desktop.Bench;
+
+/// <summary>Per-frame figures gathered under --bench, summarised at exit.</summary>
+internal sealed class FrameStatistics
+{
+    private readonly List<double> updateMs = new();
+    private readonly List<double> drawMs = new();
+    private readonly List<long> allocatedBytes = new();
+    private readonly List<int> drawCalls = new();
+    private readonly List<int> textureSwitches = new();
+    private double wallSeconds;
+
+    public int Frames => updateMs.Count;
+
+    public void Add(double update, double draw, long allocated, int calls, int switches)
+    {
+        updateMs.Add(update);
+        drawMs.Add(draw);
+        allocatedBytes.Add(allocated);
+        drawCalls.Add(calls);
+        textureSwitches.Add(switches);
+        wallSeconds += (update + draw) / 1000.0;
+    }
+
+    /// <summary>Frames per second over the frames measured: what the machine sustains.</summary>
+    public double FramesPerSecond => wallSeconds > 0 ? Frames / wallSeconds : 0;
+
+    public string Summary(string title)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine(c, $"{title}: {Frames} frames, {FramesPerSecond:F1} frames per second");
+        sb.AppendLine(c, $"  update ms       median {Percentile(updateMs, 0.5):F3}  p99 {Percentile(updateMs, 0.99):F3}");
+        sb.AppendLine(c, $"  draw ms         median {Percentile(drawMs, 0.5):F3}  p99 {Percentile(drawMs, 0.99):F3}");
+        sb.AppendLine(c, $"  bytes/frame     median {Percentile(allocatedBytes.Select(b => (double)b).ToList(), 0.5):F0}  mean {(Frames > 0 ? allocatedBytes.Average() : 0):F1}");
+        sb.AppendLine(c, $"  draw calls      median {Percentile(drawCalls.Select(d => (double)d).ToList(), 0.5):F0}  max {(Frames > 0 ? drawCalls.Max() : 0)}");
+        sb.Append(c, $"  texture switches median {Percentile(textureSwitches.Select(d => (double)d).ToList(), 0.5):F0}  max {(Frames > 0 ? textureSwitches.Max() : 0)}");
+        return sb.ToString();
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace MonsterMend.Desktop.CommandLine;
+
+/// <summary>Reads the program's options. Unknown options and bad values are errors that name them.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: MonsterMend.Desktop [options]
+
+          --help                 print this help and exit
+          --data-dir DIR         keep preferences, logs and pictures in DIR
+                                 (default: $XDG_DATA_HOME/monster-mend or ~/.local/share/monster-mend)
+          --headless             no window and no sound: fixed 1/60 s steps as fast as possible
+          --seconds S            quit after S seconds of game time (headless default: 10)
+          --screenshot FILE@S    save a PNG of the canvas at game time S; repeatable (window only)
+          --window WxH           window size in pixels (default 540x960)
+          --fullscreen           start in fullscreen (F11 toggles)
+          --mute                 no music, no sound
+          --seed N               seed for everything random, so runs repeat
+          --bench                vsync and frame cap off; print frame statistics at exit
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        var screenshots = new List<ScreenshotRequest>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new CommandLineError($"{arg} needs a value");
+            options = arg switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--data-dir" => options with { DataDirectory = NonEmpty(arg, Value()) },
+                "--headless" => options with { Headless = true },
+                "--seconds" => options with { Seconds = NonNegative(arg, Value()) },
+                "--screenshot" => Add(options, screenshots, ParseScreenshot(Value())),
+                "--window" => ParseWindow(options, Value()),
+                "--fullscreen" => options with { Fullscreen = true },
+                "--mute" => options with { Mute = true },
+                "--seed" => options with { Seed = ParseInt(arg, Value()) },
+                "--bench" => options with { Bench = true },
+                _ => throw new CommandLineError($"Unknown option \"{arg}\" (see --help)"),
+            };
+        }
+        return options with { Screenshots = screenshots };
+    }
+
+    private static GameOptions Add(GameOptions options, List<ScreenshotRequest> list, ScreenshotRequest request)
+    {
+        list.Add(request);
+        return options;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        value.Length > 0 ? value : throw new CommandLineError($"{option} needs a non-empty value");
+
+    private static double NonNegative(string option, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
+            ? v
+            : throw new CommandLineError($"{option} wants a number of seconds ≥ 0, not \"{value}\"");
+
+    private static int ParseInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new CommandLineError($"{option} wants a whole number, not \"{value}\"");
+
+    /// <summary>"shots/a.png@12.5": the last '@' splits, so file names may contain '@'.</summary>
+    private static ScreenshotRequest ParseScreenshot(string value)
+    {
+        var at = value.LastIndexOf('@');
+        if (at <= 0 || at == value.Length - 1)
+            throw new CommandLineError($"--screenshot wants FILE@SECONDS, e.g. shot.png@12, not \"{value}\"");
+        var file = value[..at];
+        var seconds = NonNegative("--screenshot", value[(at + 1)..]);
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineError($"--screenshot saves PNG files: \"{file}\" should end in .png");
+        return new ScreenshotRequest(file, seconds);
+    }
+
+    private static GameOptions ParseWindow(GameOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+            return options with { WindowWidth = w, WindowHeight = h };
+        throw new CommandLineError($"--window wants WIDTHxHEIGHT in pixels, at least 90x160, e.g. 540x960, not \"{value}\"");
+    }
+}

@@ -1,0 +1,18 @@
+namespace MonsterMend.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public bool ShowHelp { get; init; }
+    public string? DataDirectory { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Quit after this much game time; null runs until the window closes.</summary>
+    public double? Seconds { get; init; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    public bool Bench { get; init; }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using MonsterMend.Desktop.Art;
+using MonsterMend.Engine.Mathematics;
+using MonsterMend.Engine.UI;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Rendering;
+
+/// <summary>The atlas pages on the GPU, and the texture coordinates of each sprite on them.</summary>
+internal sealed class AtlasTextures : IDisposable
+{
+    private readonly Texture2D[] pages;
+
+    public AtlasTextures(IReadOnlyList<AtlasPage> atlasPages)
+    {
+        pages = new Texture2D[atlasPages.Count];
+        for (var i = 0; i < atlasPages.Count; i++) pages[i] = Upload(atlasPages[i]);
+    }
+
+    public int PageCount => pages.Length;
+
+    private static unsafe Texture2D Upload(AtlasPage page)
+    {
+        fixed (byte* pixels = page.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = page.Width,
+                Height = page.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+
+    /// <summary>The texture and the page coordinates for part <paramref name="uv"/> (0–1, y up) of a sprite.</summary>
+    public uint Resolve(Sprite? sprite, Rect uv, Span<Vector2> uvs)
+    {
+        if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= pages.Length)
+        {
+            uvs[0] = new(uv.X, 1 - uv.Y);
+            uvs[1] = new(uv.X, 1 - uv.YMax);
+            uvs[2] = new(uv.XMax, 1 - uv.YMax);
+            uvs[3] = new(uv.XMax, 1 - uv.Y);
+            return Rlgl.GetTextureIdDefault();
+        }
+        var page = pages[slot.PageIndex];
+        float U(float x) => (slot.X + x * slot.Width) / page.Width;
+        float V(float y) => (slot.Y + (1 - y) * slot.Height) / page.Height;
+        uvs[0] = new(U(uv.X), V(uv.Y));
+        uvs[1] = new(U(uv.X), V(uv.YMax));
+        uvs[2] = new(U(uv.XMax), V(uv.YMax));
+        uvs[3] = new(U(uv.XMax), V(uv.Y));
+        return page.Id;
+    }
+
+    /// <summary>Page coordinates of one point of a sprite, for fans and other shapes.</summary>
+    public Vector2 PointUv(Sprite? sprite, Vector2 uv)
+    {
+        if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= pages.Length) return new(uv.X, 1 - uv.Y);
+        var page = pages[slot.PageIndex];
+        return new((slot.X + uv.X * slot.Width) / page.Width, (slot.Y + (1 - uv.Y) * slot.Height) / page.Height);
+    }
+
+    public uint TextureOf(Sprite? sprite) =>
+        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < pages.Length ? pages[slot.PageIndex].Id : Rlgl.GetTextureIdDefault();
+
+    public void Dispose()
+    {
+        foreach (var page in pages) Raylib.UnloadTexture(page);
+    }
+}

@@ -1,0 +1,59 @@
+using MonsterMend.Desktop.Window;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.UI;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Rendering;
+
+/// <summary>Draws the canvas at one pixel per unit into an off-screen target and reads it back.</summary>
+internal sealed class CanvasScreenshot : IDisposable
+{
+    private readonly RenderTexture2D target;
+
+    public CanvasScreenshot(int width = (int)CanvasSpace.Width, int height = (int)CanvasSpace.Height)
+    {
+        target = Raylib.LoadRenderTexture(width, height);
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The canvas as an image, top row first. The caller unloads it.</summary>
+    public Raylib_cs.Image Capture(UIRenderer renderer, GameEngine engine, Color background)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        renderer.Draw(engine, Letterbox.Fit(Width, Height), Width, Height);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image); // render textures are stored bottom row first
+        return image;
+    }
+
+    /// <summary>Saves a PNG; the folder is created if needed. Returns an error message, or null.</summary>
+    public string? SavePng(UIRenderer renderer, GameEngine engine, Color background, string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex)
+        {
+            return $"cannot create the folder for {file}: {ex.Message}";
+        }
+        var image = Capture(renderer, engine, background);
+        try
+        {
+            return Raylib.ExportImage(image, file) ? null : $"raylib could not write {file}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(target);
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using MonsterMend.Desktop.Window;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Rendering;
+
+/// <summary>
+/// Sends textured quads and triangles to raylib's batch in canvas coordinates. Consecutive geometry on the same
+/// texture stays in one draw call; a texture or clip change starts a new one, and is counted.
+/// </summary>
+internal sealed class QuadBatch
+{
+    private uint texture = uint.MaxValue;
+    private DrawMode mode = (DrawMode)(-1);
+    private RectangleI? clip;
+    private FrameDrawStats stats;
+
+    public Letterbox Box { get; private set; }
+    public FrameDrawStats Stats => stats;
+
+    public void Begin(Letterbox box)
+    {
+        Box = box;
+        texture = uint.MaxValue;
+        mode = (DrawMode)(-1);
+        clip = null;
+        stats = default;
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
+    }
+
+    public void End()
+    {
+        if (clip is not null) Raylib.EndScissorMode();
+        clip = null;
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Clips what follows to a rectangle in target pixels; null clips nothing.</summary>
+    public void SetClip(RectangleI? rect)
+    {
+        if (rect == clip) return;
+        if (rect is null) Raylib.EndScissorMode();
+        else Raylib.BeginScissorMode(rect.Value.X, rect.Value.Y, rect.Value.Width, rect.Value.Height);
+        clip = rect;
+        mode = (DrawMode)(-1);
+        stats.DrawCalls++;
+    }
+
+    /// <summary>For drawing that goes through raylib's own calls (text): it sets its own texture.</summary>
+    public void Interrupt()
+    {
+        texture = uint.MaxValue;
+        mode = (DrawMode)(-1);
+        stats.DrawCalls++;
+        stats.TextureSwitches++;
+    }
+
+    /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
+    public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        Use(textureId, DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // raylib's quads go top-left, bottom-left, bottom-right, top-right.
+        Vertex(corners[1], uvs[1]);
+        Vertex(corners[0], uvs[0]);
+        Vertex(corners[3], uvs[3]);
+        Vertex(corners[2], uvs[2]);
+        Rlgl.End();
+        stats.Quads++;
+    }
+
+    public void Triangle(uint textureId, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
+    {
+        Use(textureId, DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(a, uvA);
+        Vertex(b, uvB);
+        Vertex(c, uvC);
+        Rlgl.End();
+    }
+
+    private void Use(uint textureId, DrawMode drawMode)
+    {
+        if (textureId != texture)
+        {
+            Rlgl.SetTexture(textureId);
+            texture = textureId;
+            stats.TextureSwitches++;
+            stats.DrawCalls++;
+            mode = drawMode;
+        }
+        else if (drawMode != mode)
+        {
+            mode = drawMode;
+            stats.DrawCalls++;
+        }
+    }
+
+    private void Vertex(Vector2 canvas, Vector2 uv)
+    {
+        var p = Box.CanvasToTarget(canvas);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using MonsterMend.Desktop.Bench;
+using MonsterMend.Desktop.CommandLine;
+using MonsterMend.Desktop.Rendering;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Logging;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Window;
+
+/// <summary>
+/// The game in a real window: polls input, runs the frame, draws the canvas letterboxed, takes the screenshots asked
+/// for, and turns window events into application pause and quit.
+/// </summary>
+internal sealed class WindowHost : IRenderer
+{
+    private static readonly Color BarColor = new(28, 18, 40, 255);
+    private readonly GameOptions options;
+    private readonly Logger log;
+    private readonly List<ScreenshotRequest> pendingShots;
+    private readonly FrameStatistics? stats;
+    private UIRenderer? renderer;
+    private CanvasScreenshot? screenshot;
+    private bool paused;
+    private bool firstFrameLogged;
+    private double lastDrawMs;
+
+    public WindowHost(GameOptions options, Logger log)
+    {
+        this.options = options;
+        this.log = log;
+        pendingShots = options.Screenshots.OrderBy(s => s.AtSeconds).ToList();
+        if (options.Bench) stats = new FrameStatistics();
+        Host = new GameHost(new RealTimeClock(), new RaylibInputSource(), this, log);
+    }
+
+    public GameHost Host { get; }
+    public GameEngine Engine => Host.Engine;
+
+    /// <summary>Opens the window; call before loading textures.</summary>
+    public static void Open(GameOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Monster Mend");
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        if (options.Fullscreen) Raylib.ToggleFullscreen();
+    }
+
+    public void Attach(UIRenderer uiRenderer) => renderer = uiRenderer;
+
+    /// <summary>Runs until the window closes, the game quits, or --seconds of game time have passed.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !Host.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            TrackPause();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            Host.RunFrame();
+            var totalMs = watch.Elapsed.TotalMilliseconds;
+            stats?.Add(totalMs - lastDrawMs, lastDrawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                renderer?.LastFrame.DrawCalls ?? 0, renderer?.LastFrame.TextureSwitches ?? 0);
+            if (options.Seconds is { } s && Engine.Clock.GameTime >= s - 1e-9) break;
+        }
+        Engine.SendApplicationQuit();
+    }
+
+    public string? BenchSummary(double bareLoopFps)
+    {
+        if (stats is null) return null;
+        var ratio = bareLoopFps > 0 ? stats.FramesPerSecond / bareLoopFps : 0;
+        return stats.Summary("Game frames") + Environment.NewLine
+            + $"Bare raylib loop (one full-window texture): {bareLoopFps:F1} frames per second; game/bare ratio {ratio:F2}";
+    }
+
+    void IRenderer.Render(GameEngine engine)
+    {
+        var watch = Stopwatch.StartNew();
+        TakeDueScreenshots(engine);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        renderer?.Draw(engine, Letterbox.Fit(w, h), w, h);
+        Raylib.EndDrawing();
+        lastDrawMs = watch.Elapsed.TotalMilliseconds;
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started");
+        }
+    }
+
+    private void TakeDueScreenshots(GameEngine engine)
+    {
+        while (pendingShots.Count > 0 && engine.Clock.GameTime >= pendingShots[0].AtSeconds - 1e-9 && renderer is not null)
+        {
+            var shot = pendingShots[0];
+            pendingShots.RemoveAt(0);
+            screenshot ??= new CanvasScreenshot();
+            var error = screenshot.SavePng(renderer, engine, BarColor, shot.File);
+            if (error is null) log.Info("Window", $"Screenshot at {engine.Clock.GameTime:F2} s saved to {shot.File}");
+            else log.Error("Window", $"Screenshot at {shot.AtSeconds} s failed: {error}");
+        }
+    }
+
+    /// <summary>Minimising or losing focus pauses the game, as leaving an app does on a phone.</summary>
+    private void TrackPause()
+    {
+        var shouldPause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (shouldPause == paused) return;
+        paused = shouldPause;
+        Engine.SendApplicationPause(paused);
+    }
+
+    public void Close()
+    {
+        screenshot?.Dispose();
+        renderer?.Dispose();
+        Raylib.CloseWindow();
+    }
+}
