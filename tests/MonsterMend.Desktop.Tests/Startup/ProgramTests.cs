@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace MonsterMend.Desktop.Tests.Startup;
+
+/// <summary>The program as a user starts it: a separate process, its exit code and what it prints.</summary>
+public class ProgramTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("mm-program-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    private (int Code, string Out, string Err) Start(bool withDisplay, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterMend.Desktop.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2))) process.Kill(entireProcessTree: true);
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_mode_says_what_to_do_and_exits_2()
+    {
+        var (code, _, err) = Start(withDisplay: false, "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+        Assert.Contains("display", line);
+    }
+
+    [Fact]
+    public void Headless_runs_the_start_up_scene_for_the_time_asked_and_keeps_its_log()
+    {
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--seconds", "2", "--data-dir", dataDir);
+        Assert.True(code == 0, err);
+        Assert.Contains("Ran 120 frames", err);
+        Assert.DoesNotContain("ERROR", err);
+        Assert.Contains("Ran 120 frames", File.ReadAllText(Path.Combine(dataDir, "game.log")));
+    }
+
+    [Fact]
+    public void A_bad_option_is_named_and_exits_2()
+    {
+        var (code, _, err) = Start(withDisplay: false, "--sekonds", "2");
+        Assert.Equal(2, code);
+        Assert.Contains("\"--sekonds\"", err);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var (code, output, _) = Start(withDisplay: false, "--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--seed", "--bench" })
+            Assert.Contains(option, output);
+    }
+}
