@@ -56,7 +56,8 @@ public sealed class AtlasBuilder
         var atlas = cache?.TryLoad(key, sources) is { } cached
             ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0)
             : Rasterise(sources);
-        if (!atlas.FromCache) cache?.Save(key, atlas.Pages, atlas.Slots);
+        if (atlas.FromCache) cache?.Prune(key);
+        else cache?.Save(key, atlas.Pages, atlas.Slots);
 
         foreach (var sprite in sprites) sprite.RendererData = atlas.Slots[sprite.Name];
 

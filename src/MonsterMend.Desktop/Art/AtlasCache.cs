@@ -86,8 +86,10 @@ internal sealed class AtlasCache(string folder)
         Prune(key);
     }
 
-    private void Prune(string keep)
+    /// <summary>Removes every entry but <paramref name="keep"/>, including halves left by a crash.</summary>
+    public void Prune(string keep)
     {
+        if (!Directory.Exists(Folder)) return;
         foreach (var path in Directory.EnumerateFileSystemEntries(Folder))
         {
             if (Path.GetFileName(path) == keep) continue;

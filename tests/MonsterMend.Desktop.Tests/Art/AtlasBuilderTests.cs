@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Logging;
@@ -99,9 +100,11 @@ public class AtlasBuilderTests
         var (index, catalog) = art.Scan();
         var first = new AtlasBuilder(art.Cache).Build(index, catalog);
 
+        Directory.CreateDirectory(Path.Combine(art.Cache, "left-by-a-crash.partial-1"));
         var (index2, catalog2) = art.Scan();
         var second = new AtlasBuilder(art.Cache).Build(index2, catalog2);
 
+        Assert.Single(Directory.EnumerateFileSystemEntries(art.Cache));
         Assert.False(first.FromCache);
         Assert.Equal(3, first.RasterisedCount);
         Assert.True(second.FromCache);
@@ -161,7 +164,7 @@ public class AtlasBuilderTests
         var (index, catalog) = art.Scan();
         var first = new AtlasBuilder(art.Cache).Build(index, catalog);
         var entry = Assert.Single(Directory.GetDirectories(art.Cache));
-        Damage(Path.Combine(entry), damage);
+        Damage(entry, damage);
 
         var (index2, catalog2) = art.Scan();
         var rebuilt = new AtlasBuilder(art.Cache).Build(index2, catalog2);
@@ -215,17 +218,24 @@ public class AtlasBuilderTests
                 File.WriteAllText(table, "null");
                 break;
             case "slot off its page":
-                File.WriteAllText(table, File.ReadAllText(table).Replace("\"x\": 2,", "\"x\": 99999,"));
+                EditTable(table, json => json["slots"]!["red"]!["x"] = 99999);
                 break;
             case "page of another size":
-                File.WriteAllText(table, File.ReadAllText(table).Replace("\"width\":", "\"width\": 1,\"ignored\":"));
+                EditTable(table, json => json["pages"]![0]!["width"] = 1);
                 break;
             case "stray sprite":
-                File.WriteAllText(table, File.ReadAllText(table).Replace("\"slots\": {", "\"slots\": { \"gone\": { \"pageIndex\": 0, \"x\": 2, \"y\": 2, \"width\": 1, \"height\": 1 },"));
+                EditTable(table, json => json["slots"]!["gone"] = new JsonObject { ["pageIndex"] = 0, ["x"] = 2, ["y"] = 2, ["width"] = 1, ["height"] = 1 });
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
+    }
+
+    private static void EditTable(string table, Action<JsonNode> edit)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(table))!;
+        edit(json);
+        File.WriteAllText(table, json.ToJsonString());
     }
 
     private static bool PaddedOverlap(AtlasSlot a, AtlasSlot b) =>
