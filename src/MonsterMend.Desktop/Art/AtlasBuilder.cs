@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
+using MonsterMend.Engine.UI;
+
+namespace MonsterMend.Desktop.Art;
+
+/// <summary>
+/// Turns the SVG index into atlas pages: rasterises each SVG with Skia at <see cref="Scale"/> pixels per
+/// canvas unit, packs them into pages of at most <see cref="MaxPageSize"/> pixels, and gives every sprite
+/// its <see cref="AtlasSlot"/>. Finished atlases are cached so unchanged art is not drawn again.
+/// </summary>
+public sealed class AtlasBuilder
+{
+    public const int DefaultMaxPageSize = 2048;
+    public const string CacheFolderName = "atlas-cache";
+
+    private readonly AtlasCache? cache;
+
+    /// <param name="cacheFolder">Where finished atlases are kept; null to always rasterise.</param>
+    /// <param name="scale">Pixels per canvas unit.</param>
+    /// <param name="maxPageSize">Largest page side in pixels.</param>
+    public AtlasBuilder(string? cacheFolder, float scale = 1f, int maxPageSize = DefaultMaxPageSize)
+    {
+        if (!(float.IsFinite(scale) && scale > 0)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The atlas scale must be a positive number");
+        if (maxPageSize <= 2 * ShelfPacker.Padding) throw new ArgumentOutOfRangeException(nameof(maxPageSize), maxPageSize, "An atlas page must be larger than its padding");
+        cache = cacheFolder is null ? null : new AtlasCache(cacheFolder);
+        Scale = scale;
+        MaxPageSize = maxPageSize;
+    }
+
+    public float Scale { get; }
+    public int MaxPageSize { get; }
+
+    /// <summary>The cache folder inside the game's data folder.</summary>
+    public static string CacheFolderIn(DataFolder data) => Path.Combine(data.Root, CacheFolderName);
+
+    /// <summary>
+    /// Builds (or loads) the atlas of every SVG in <paramref name="index"/> and sets each sprite's
+    /// <see cref="Sprite.RendererData"/> to its <see cref="AtlasSlot"/>. The sprites must already be in
+    /// <paramref name="catalog"/> (<see cref="SvgSpriteIndex.RegisterInto"/>).
+    /// </summary>
+    /// <exception cref="ContentException">An SVG cannot be read or drawn; the message names it.</exception>
+    /// <exception cref="KeyNotFoundException">A sprite of the index is not in the catalogue.</exception>
+    public SpriteAtlas Build(SvgSpriteIndex index, SpriteCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        ArgumentNullException.ThrowIfNull(catalog);
+        var clock = Stopwatch.StartNew();
+
+        var sprites = index.Entries.Select(e => catalog.Get(e.Name)).ToArray();
+        var sources = index.Entries.Select(SvgSource.Read).ToArray();
+        var key = AtlasCache.Key(sources, Scale, MaxPageSize);
+
+        var atlas = cache?.TryLoad(key, sources) is { } cached
+            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0)
+            : Rasterise(sources);
+        if (atlas.FromCache) cache?.Prune(key);
+        else cache?.Save(key, atlas.Pages, atlas.Slots);
+
+        foreach (var sprite in sprites) sprite.RendererData = atlas.Slots[sprite.Name];
+
+        Log.Info("Art", $"{sprites.Length} sprites on {atlas.Pages.Count} atlas pages in {clock.ElapsedMilliseconds} ms ({(atlas.FromCache ? "cache hit" : cache is null ? "no cache" : "cache miss")})");
+        return atlas;
+    }
+
+    private SpriteAtlas Rasterise(SvgSource[] sources)
+    {
+        var packed = sources.Select((source, i) => Measure(i, source.Entry)).ToArray();
+        var pageSizes = ShelfPacker.Pack(packed, MaxPageSize);
+        var pages = SvgRasteriser.Render(sources, packed, pageSizes);
+        var slots = packed.ToDictionary(p => sources[p.Index].Entry.Name, p => p.Slot!, StringComparer.Ordinal);
+        return new SpriteAtlas(pages, slots, fromCache: false, rasterisedCount: sources.Length);
+    }
+
+    private PackedSprite Measure(int index, SvgSpriteEntry entry)
+    {
+        int width = PixelSize(entry.Width * Scale), height = PixelSize(entry.Height * Scale);
+        var room = MaxPageSize - 2 * ShelfPacker.Padding;
+        if (width <= room && height <= room) return new PackedSprite(index, width, height);
+
+        var shrink = Math.Min((double)room / width, (double)room / height);
+        int fittedWidth = Math.Clamp((int)(width * shrink), 1, room), fittedHeight = Math.Clamp((int)(height * shrink), 1, room);
+        Log.Warning("Art", $"{entry.RelativePath} is {width} × {height} px, larger than a {MaxPageSize} px atlas page; drawn at {fittedWidth} × {fittedHeight} px");
+        return new PackedSprite(index, fittedWidth, fittedHeight);
+    }
+
+    private static int PixelSize(float length) => (int)Math.Clamp(MathF.Ceiling(length), 1f, int.MaxValue / 8f);
+}

@@ -1,0 +1,24 @@
+namespace MonsterMend.Desktop.Art;
+
+/// <summary>Every sprite's pixels packed into a few pages, and where each sprite sits.</summary>
+public sealed class SpriteAtlas
+{
+    public SpriteAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, bool fromCache, int rasterisedCount)
+    {
+        Pages = pages;
+        Slots = slots;
+        FromCache = fromCache;
+        RasterisedCount = rasterisedCount;
+    }
+
+    public IReadOnlyList<AtlasPage> Pages { get; }
+
+    /// <summary>Slots by sprite name.</summary>
+    public IReadOnlyDictionary<string, AtlasSlot> Slots { get; }
+
+    /// <summary>True when the pages came from the atlas cache and nothing was drawn.</summary>
+    public bool FromCache { get; }
+
+    /// <summary>How many SVGs were rasterised to make this atlas (0 on a cache hit).</summary>
+    public int RasterisedCount { get; }
+}

@@ -1,0 +1,66 @@
+using MonsterMend.Engine.Content;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace MonsterMend.Desktop.Art;
+
+/// <summary>Draws packed SVGs onto atlas pages with Skia.</summary>
+internal static class SvgRasteriser
+{
+    public static AtlasPage[] Render(IReadOnlyList<SvgSource> sources, IReadOnlyList<PackedSprite> packed, IReadOnlyList<(int Width, int Height)> pageSizes)
+    {
+        var pages = new AtlasPage[pageSizes.Count];
+        for (var index = 0; index < pages.Length; index++)
+        {
+            var (width, height) = pageSizes[index];
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException($"Skia cannot make a {width} × {height} drawing surface");
+            surface.Canvas.Clear(SKColors.Transparent);
+            foreach (var sprite in packed.Where(p => p.Slot!.PageIndex == index))
+                Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
+            pages[index] = ReadStraightAlpha(surface, width, height);
+        }
+        return pages;
+    }
+
+    private static void Draw(SKCanvas canvas, SvgSource source, AtlasSlot slot)
+    {
+        using var svg = new SKSvg();
+        var picture = Load(svg, source);
+        var bounds = picture.CullRect;
+        canvas.Save();
+        // Art that spills past its viewBox must not paint the padding or a neighbour.
+        canvas.ClipRect(SKRect.Create(slot.X, slot.Y, slot.Width, slot.Height));
+        canvas.Translate(slot.X, slot.Y);
+        canvas.Scale(slot.Width / bounds.Width, slot.Height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Restore();
+    }
+
+    private static SKPicture Load(SKSvg svg, SvgSource source)
+    {
+        SKPicture? picture;
+        try
+        {
+            using var stream = new MemoryStream(source.Content, writable: false);
+            picture = svg.Load(stream);
+        }
+        catch (Exception e)
+        {
+            throw new ContentException(source.Entry.RelativePath, $"cannot be drawn ({e.GetType().Name}: {e.Message})", e);
+        }
+        if (picture is null || !(picture.CullRect.Width > 0 && picture.CullRect.Height > 0))
+            throw new ContentException(source.Entry.RelativePath, "cannot be drawn (the SVG renderer made nothing of it)");
+        return picture;
+    }
+
+    private static AtlasPage ReadStraightAlpha(SKSurface surface, int width, int height)
+    {
+        // Skia draws premultiplied; the renderer wants straight alpha, so let Skia convert on read.
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        if (!surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+            throw new InvalidOperationException("Skia could not read back an atlas page");
+        return new AtlasPage(width, height, bitmap.Bytes);
+    }
+}

@@ -1,0 +1,274 @@
+using System.Text.Json.Nodes;
+using MonsterMend.Desktop.Art;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Logging;
+
+namespace MonsterMend.Desktop.Tests.Art;
+
+public class AtlasBuilderTests
+{
+    private const int Padding = 2;
+
+    [Fact]
+    public void Sprites_get_padded_slots_that_do_not_overlap_inside_their_pages()
+    {
+        using var art = new ArtFixture();
+        var sizes = new Dictionary<string, (int W, int H)>
+        {
+            ["tools/hammer"] = (60, 20), ["tools/saw"] = (50, 50), ["ui/init/logo"] = (120, 30),
+            ["monsters/amanda/parts/jaw"] = (33, 17), ["monsters/amanda/parts/eye"] = (10, 10),
+            ["ui/lobby/card"] = (100, 100), ["ui/lobby/lock"] = (7, 90),
+        };
+        foreach (var (name, (w, h)) in sizes)
+            art.Write(name, $"<svg {ArtFixture.Ns} viewBox=\"0 0 {w} {h}\"><rect width=\"{w}\" height=\"{h}\" fill=\"#123456\"/></svg>");
+        var (index, catalog) = art.Scan();
+
+        var atlas = new AtlasBuilder(cacheFolder: null, maxPageSize: 128).Build(index, catalog);
+
+        Assert.True(atlas.Pages.Count > 1, "the fixture needs more than one 128 px page");
+        Assert.Equal(sizes.Keys.Order(), atlas.Slots.Keys.Order());
+        foreach (var (name, slot) in atlas.Slots)
+        {
+            Assert.Same(slot, catalog.Get(name).RendererData);
+            Assert.Equal(sizes[name], (slot.Width, slot.Height));
+            var page = atlas.Pages[slot.PageIndex];
+            Assert.True(page.Width <= 128 && page.Height <= 128, $"page {slot.PageIndex} is {page.Width} × {page.Height}");
+            Assert.True(slot.X >= Padding && slot.Y >= Padding && slot.X + slot.Width + Padding <= page.Width && slot.Y + slot.Height + Padding <= page.Height,
+                $"{name} at {slot} does not fit page {slot.PageIndex} ({page.Width} × {page.Height}) with its padding");
+            foreach (var (other, otherSlot) in atlas.Slots.Where(s => s.Key != name && s.Value.PageIndex == slot.PageIndex))
+                Assert.False(PaddedOverlap(slot, otherSlot), $"{name} {slot} touches {other} {otherSlot}");
+        }
+    }
+
+    [Fact]
+    public void Pixels_are_straight_alpha_inside_slots_and_clear_in_the_padding()
+    {
+        using var art = new ArtFixture();
+        art.Write("red", ArtFixture.Square(20, "#ff0000"));
+        art.Write("blue", ArtFixture.Square(20, "#0000ff"));
+        art.Write("glass", $"<svg {ArtFixture.Ns} viewBox=\"0 0 8 8\"><rect width=\"8\" height=\"8\" fill=\"#ff0000\" fill-opacity=\"0.5\"/></svg>");
+        art.Write("spill", $"<svg {ArtFixture.Ns} viewBox=\"0 0 10 10\"><rect x=\"-30\" y=\"-30\" width=\"70\" height=\"70\" fill=\"#00ff00\"/></svg>");
+        var (index, catalog) = art.Scan();
+
+        var atlas = new AtlasBuilder(cacheFolder: null).Build(index, catalog);
+
+        AssertFilled(atlas, "red", (255, 0, 0, 255));
+        AssertFilled(atlas, "blue", (0, 0, 255, 255));
+        AssertFilled(atlas, "spill", (0, 255, 0, 255));
+        var glass = Pixel(atlas, atlas.Slots["glass"], 4, 4);
+        Assert.Equal(255, glass.R);
+        Assert.InRange(glass.A, 126, 129);
+        foreach (var name in atlas.Slots.Keys) AssertClearBorder(atlas, name);
+    }
+
+    [Theory]
+    [InlineData(2f, 40, 20)]
+    [InlineData(0.5f, 10, 5)]
+    [InlineData(0.33f, 7, 4)]
+    public void Scale_sets_pixels_per_canvas_unit(float scale, int width, int height)
+    {
+        using var art = new ArtFixture();
+        art.Write("part", $"<svg {ArtFixture.Ns} viewBox=\"0 0 20 10\"><rect width=\"20\" height=\"10\" fill=\"red\"/></svg>");
+        var (index, catalog) = art.Scan();
+
+        var slot = new AtlasBuilder(cacheFolder: null, scale).Build(index, catalog).Slots["part"];
+
+        Assert.Equal((width, height), (slot.Width, slot.Height));
+        Assert.Equal(new(20, 10), catalog.Get("part").Size);
+    }
+
+    [Fact]
+    public void A_sprite_larger_than_a_page_is_shrunk_to_fit_with_a_warning()
+    {
+        using var art = new ArtFixture();
+        art.Write("ui/lobby/banner", $"<svg {ArtFixture.Ns} viewBox=\"0 0 200 100\"><rect width=\"200\" height=\"100\" fill=\"red\"/></svg>");
+        var (index, catalog) = art.Scan();
+
+        var atlas = new AtlasBuilder(cacheFolder: null, maxPageSize: 64).Build(index, catalog);
+
+        var slot = atlas.Slots["ui/lobby/banner"];
+        Assert.Equal((60, 30), (slot.Width, slot.Height));
+        AssertFilled(atlas, "ui/lobby/banner", (255, 0, 0, 255));
+        Assert.Contains(art.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("ui/lobby/banner.svg"));
+    }
+
+    [Fact]
+    public void A_second_start_with_the_same_art_loads_the_cache_without_rasterising()
+    {
+        using var art = new ArtFixture();
+        WriteThree(art);
+        var (index, catalog) = art.Scan();
+        var first = new AtlasBuilder(art.Cache).Build(index, catalog);
+
+        Directory.CreateDirectory(Path.Combine(art.Cache, "left-by-a-crash.partial-1"));
+        var (index2, catalog2) = art.Scan();
+        var second = new AtlasBuilder(art.Cache).Build(index2, catalog2);
+
+        Assert.Single(Directory.EnumerateFileSystemEntries(art.Cache));
+        Assert.False(first.FromCache);
+        Assert.Equal(3, first.RasterisedCount);
+        Assert.True(second.FromCache);
+        Assert.Equal(0, second.RasterisedCount);
+        Assert.Equal(first.Slots.OrderBy(s => s.Key), second.Slots.OrderBy(s => s.Key));
+        Assert.Equal(first.Pages.Count, second.Pages.Count);
+        for (var i = 0; i < first.Pages.Count; i++)
+        {
+            Assert.Equal((first.Pages[i].Width, first.Pages[i].Height), (second.Pages[i].Width, second.Pages[i].Height));
+            Assert.True(first.Pages[i].Pixels.AsSpan().SequenceEqual(second.Pages[i].Pixels), $"page {i} changed on its way through the cache");
+        }
+        Assert.Equal(second.Slots["glass"], catalog2.Get("glass").RendererData);
+        Assert.Contains(art.Log, e => e.Category == "Art" && e.Message.Contains("cache hit"));
+    }
+
+    [Fact]
+    public void Changed_art_misses_the_cache_and_the_old_entry_is_pruned()
+    {
+        using var art = new ArtFixture();
+        WriteThree(art);
+        var (index, catalog) = art.Scan();
+        new AtlasBuilder(art.Cache).Build(index, catalog);
+
+        art.Write("red", ArtFixture.Square(16, "#ff0001"));
+        var (index2, catalog2) = art.Scan();
+        var second = new AtlasBuilder(art.Cache).Build(index2, catalog2);
+
+        Assert.False(second.FromCache);
+        Assert.Equal(3, second.RasterisedCount);
+        Assert.Single(Directory.EnumerateFileSystemEntries(art.Cache));
+        Assert.Equal(1, Pixel(second, second.Slots["red"], 3, 3).B);
+    }
+
+    [Fact]
+    public void A_different_scale_misses_the_cache()
+    {
+        using var art = new ArtFixture();
+        WriteThree(art);
+        var (index, catalog) = art.Scan();
+        new AtlasBuilder(art.Cache).Build(index, catalog);
+
+        var (index2, catalog2) = art.Scan();
+        var second = new AtlasBuilder(art.Cache, scale: 2).Build(index2, catalog2);
+
+        Assert.False(second.FromCache);
+        Assert.Equal(32, second.Slots["red"].Width);
+    }
+
+    public static TheoryData<string> Damages => ["truncated page", "missing page", "garbage table", "empty table", "slot off its page", "page of another size", "stray sprite"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_cache_is_rebuilt(string damage)
+    {
+        using var art = new ArtFixture();
+        WriteThree(art);
+        var (index, catalog) = art.Scan();
+        var first = new AtlasBuilder(art.Cache).Build(index, catalog);
+        var entry = Assert.Single(Directory.GetDirectories(art.Cache));
+        Damage(entry, damage);
+
+        var (index2, catalog2) = art.Scan();
+        var rebuilt = new AtlasBuilder(art.Cache).Build(index2, catalog2);
+        var (index3, catalog3) = art.Scan();
+        var third = new AtlasBuilder(art.Cache).Build(index3, catalog3);
+
+        Assert.False(rebuilt.FromCache);
+        Assert.Equal(first.Slots.OrderBy(s => s.Key), rebuilt.Slots.OrderBy(s => s.Key));
+        Assert.Contains(art.Log, e => e.Level == LogLevel.Info && e.Message.Contains("damaged"));
+        Assert.True(third.FromCache, "the rebuilt atlas should be cached again");
+    }
+
+    [Fact]
+    public void An_svg_the_renderer_cannot_draw_is_an_error_naming_it()
+    {
+        using var art = new ArtFixture();
+        art.Write("tools/good", ArtFixture.Square(4, "red"));
+        art.Write("tools/broken", $"<svg {ArtFixture.Ns} viewBox=\"0 0 10 10\"><rect width=\"10\"</svg>");
+        var (index, catalog) = art.Scan();
+
+        var error = Assert.Throws<ContentException>(() => new AtlasBuilder(art.Cache).Build(index, catalog));
+
+        Assert.Equal("tools/broken.svg", error.RelativePath);
+        Assert.Contains("tools/broken.svg", error.Message);
+    }
+
+    private static void WriteThree(ArtFixture art)
+    {
+        art.Write("red", ArtFixture.Square(16, "#ff0000"));
+        art.Write("glass", $"<svg {ArtFixture.Ns} viewBox=\"0 0 8 8\"><rect width=\"8\" height=\"8\" fill=\"#336699\" fill-opacity=\"0.3\"/></svg>");
+        art.Write("tools/hammer", $"<svg {ArtFixture.Ns} viewBox=\"0 0 30 12\"><circle cx=\"6\" cy=\"6\" r=\"5\" fill=\"#884422\"/></svg>");
+    }
+
+    private static void Damage(string entry, string damage)
+    {
+        var table = Path.Combine(entry, "atlas.json");
+        var page = Path.Combine(entry, "page-0.png");
+        switch (damage)
+        {
+            case "truncated page":
+                var bytes = File.ReadAllBytes(page);
+                File.WriteAllBytes(page, bytes[..(bytes.Length / 2)]);
+                break;
+            case "missing page":
+                File.Delete(page);
+                break;
+            case "garbage table":
+                File.WriteAllText(table, "{ \"version\": 1, \"key\": ");
+                break;
+            case "empty table":
+                File.WriteAllText(table, "null");
+                break;
+            case "slot off its page":
+                EditTable(table, json => json["slots"]!["red"]!["x"] = 99999);
+                break;
+            case "page of another size":
+                EditTable(table, json => json["pages"]![0]!["width"] = 1);
+                break;
+            case "stray sprite":
+                EditTable(table, json => json["slots"]!["gone"] = new JsonObject { ["pageIndex"] = 0, ["x"] = 2, ["y"] = 2, ["width"] = 1, ["height"] = 1 });
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
+        }
+    }
+
+    private static void EditTable(string table, Action<JsonNode> edit)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(table))!;
+        edit(json);
+        File.WriteAllText(table, json.ToJsonString());
+    }
+
+    private static bool PaddedOverlap(AtlasSlot a, AtlasSlot b) =>
+        a.X - Padding < b.X + b.Width && b.X < a.X + a.Width + Padding
+        && a.Y - Padding < b.Y + b.Height && b.Y < a.Y + a.Height + Padding;
+
+    private static (byte R, byte G, byte B, byte A) Pixel(SpriteAtlas atlas, AtlasSlot slot, int x, int y) =>
+        PagePixel(atlas.Pages[slot.PageIndex], slot.X + x, slot.Y + y);
+
+    private static (byte R, byte G, byte B, byte A) PagePixel(AtlasPage page, int x, int y)
+    {
+        var i = (y * page.Width + x) * 4;
+        return (page.Pixels[i], page.Pixels[i + 1], page.Pixels[i + 2], page.Pixels[i + 3]);
+    }
+
+    private static void AssertFilled(SpriteAtlas atlas, string name, (byte, byte, byte, byte) colour)
+    {
+        var slot = atlas.Slots[name];
+        for (var y = 0; y < slot.Height; y++)
+            for (var x = 0; x < slot.Width; x++)
+                Assert.True(Pixel(atlas, slot, x, y) == colour, $"{name} at ({x}, {y}) is {Pixel(atlas, slot, x, y)}, expected {colour}");
+    }
+
+    private static void AssertClearBorder(SpriteAtlas atlas, string name)
+    {
+        var slot = atlas.Slots[name];
+        var page = atlas.Pages[slot.PageIndex];
+        for (var y = slot.Y - Padding; y < slot.Y + slot.Height + Padding; y++)
+            for (var x = slot.X - Padding; x < slot.X + slot.Width + Padding; x++)
+            {
+                var inside = x >= slot.X && x < slot.X + slot.Width && y >= slot.Y && y < slot.Y + slot.Height;
+                if (inside || x < 0 || y < 0 || x >= page.Width || y >= page.Height) continue;
+                Assert.True(PagePixel(page, x, y).A == 0, $"padding of {name} at page ({x}, {y}) is {PagePixel(page, x, y)}");
+            }
+    }
+}
