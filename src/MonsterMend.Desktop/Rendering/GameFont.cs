@@ -21,10 +21,10 @@ internal sealed class GameFont : IDisposable
 
     public GameFont(Logger log)
     {
-        var path = FontLocator.Find(log);
+        var path = FontLocator.FindGameFont();
         if (path is not null)
         {
-            var codepoints = GameCodepoints.All;
+            var codepoints = GameCodepoints.Create();
             font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
@@ -36,7 +36,6 @@ internal sealed class GameFont : IDisposable
             }
             log.Warning("Text", $"Could not load the font {path}; using raylib's built-in font");
         }
-        else log.Warning("Text", "No system font found through fontconfig; using raylib's built-in font (install fonts-dejavu-core)");
         font = Raylib.GetFontDefault();
     }
 

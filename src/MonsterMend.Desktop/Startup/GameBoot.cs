@@ -75,8 +75,8 @@ internal static class GameBoot
         engine = window.Engine;
         try
         {
-            Prepare(engine, options, folder, log);
-            var atlas = AtlasBuilder.Build(AssetsFolder.Locate(), engine.Sprites, folder, log);
+            var index = Prepare(engine, options, folder, log);
+            var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
             window.Attach(new UIRenderer(new AtlasTextures(atlas.Pages), new GameFont(log)));
             window.Run();
             if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
@@ -89,13 +89,15 @@ internal static class GameBoot
     }
 
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
-    private static void Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
+    private static SvgSpriteIndex Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
     {
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
-        SvgSpriteIndex.Register(AssetsFolder.Locate(), engine.Sprites);
+        var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
+        index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
         GameScenes.Register(engine.Scenes);
         engine.Scenes.LoadScene(GameScenes.Init);
+        return index;
     }
 }
