@@ -122,6 +122,12 @@ public sealed class AudioSource : Component
         if (hasMain && !applicationPaused) ThawVoice(ref main);
     }
 
+    /// <summary>A clip set by a builder, before the object was live, is uploaded now rather than at its first play.</summary>
+    protected override void Awake()
+    {
+        if (clip is not null) Engine?.AudioGuard.Prepare(clip);
+    }
+
     protected override void Update()
     {
         if (hasMain && main.HasEnded(Now)) hasMain = false;

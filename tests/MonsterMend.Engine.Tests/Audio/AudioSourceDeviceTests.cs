@@ -34,6 +34,20 @@ public class AudioSourceDeviceTests
     }
 
     [Fact]
+    public void A_clip_set_while_building_is_uploaded_when_the_source_wakes()
+    {
+        var device = new RecordingAudioDevice();
+        var world = new AudioWorld(device);
+        var built = new MonsterMend.Engine.Core.GameObject("Built");
+        built.AddComponent<AudioSource>().Clip = AudioWorld.Clip(1, "hammer");
+        Assert.Empty(device.Calls);
+
+        world.Engine.Scenes.ActiveScene.AddRoot(built);
+
+        Assert.Equal(new DeviceCall("prepare", 0, Clip: "hammer"), Assert.Single(device.Calls));
+    }
+
+    [Fact]
     public void One_shots_overlap_and_survive_a_change_of_clip_but_not_stop()
     {
         var device = new RecordingAudioDevice();
