@@ -1,0 +1,31 @@
+using MonsterMend.Engine.Audio;
+using MonsterMend.Engine.Logging;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Audio;
+
+/// <summary>
+/// Opens the sound card through raylib (no window needed). A machine without one gets the silent device:
+/// the game keeps all its timing, so it plays the same, only quietly.
+/// </summary>
+public static class AudioDeviceFactory
+{
+    public static IAudioDevice Create(bool mute, Logger log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                log.Warning("Audio", "No audio device could be opened: the game runs silent");
+                return new SilentAudioDevice { Muted = mute };
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log.Warning("Audio", "The raylib audio library could not be loaded: the game runs silent", ex);
+            return new SilentAudioDevice { Muted = mute };
+        }
+        return new RaylibAudioDevice { Muted = mute };
+    }
+}

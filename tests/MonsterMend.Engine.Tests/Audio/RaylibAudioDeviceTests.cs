@@ -1,0 +1,47 @@
+using MonsterMend.Desktop.Audio;
+using MonsterMend.Engine.Audio;
+using MonsterMend.Engine.Logging;
+
+namespace MonsterMend.Engine.Tests.Audio;
+
+public class RaylibAudioDeviceTests
+{
+    /// <summary>
+    /// Machines without a sound card (CI) take the silent path; either way nothing throws. To walk the real path
+    /// without one, point ALSA at a null device: HOME=/tmp/h with /tmp/h/.asoundrc holding "pcm.!default { type null }".
+    /// </summary>
+    [Fact]
+    public void The_factory_opens_the_sound_card_or_falls_back_to_silence_with_one_warning()
+    {
+        var log = new Logger();
+        var entries = new List<LogEntry>();
+        log.EntryWritten += entries.Add;
+
+        using var device = AudioDeviceFactory.Create(mute: true, log);
+
+        Assert.True(device.Muted);
+        if (device is RaylibAudioDevice)
+        {
+            Assert.True(device.IsReady);
+            var clip = new AudioClip("blip", new float[4410]);
+            var overlapping = Enumerable.Range(0, 10).Select(_ => device.Play(clip, 0.5f, loop: false)).ToArray();
+            var loop = device.Play(clip, 0.5f, loop: true);
+            Assert.All(overlapping, v => Assert.True(v > 0));
+            Assert.True(loop > overlapping[^1]);
+            device.Pause(loop);
+            device.SetVolume(loop, 0.2f);
+            device.Resume(loop);
+            device.Update();
+            device.Stop(loop);
+            device.Stop(overlapping[0]);
+            Assert.Empty(entries);
+        }
+        else
+        {
+            Assert.IsType<SilentAudioDevice>(device);
+            var warning = Assert.Single(entries);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("silent", warning.Message);
+        }
+    }
+}
