@@ -81,12 +81,13 @@ internal sealed class GameFont : IDisposable
             };
             var localTopLeft = new Vector2(left, top - i * lineHeight - (lineHeight - text.FontSize) / 2);
             var screen = batch.Box.CanvasToTarget(Vector2.Transform(localTopLeft, world));
-            if (outlinePx >= 0.5f)
-                for (var k = 0; k < 8; k++)
-                {
-                    var angle = k * MathF.PI / 4;
-                    DrawLine(utf8, screen + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlinePx, rotation, screenSize, outline);
-                }
+            // A ring of offset copies; thick outlines need more of them to stay round.
+            var ring = outlinePx < 0.5f ? 0 : outlinePx < 3f ? 8 : 16;
+            for (var k = 0; k < ring; k++)
+            {
+                var angle = k * MathF.Tau / ring;
+                DrawLine(utf8, screen + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlinePx, rotation, screenSize, outline);
+            }
             DrawLine(utf8, screen, rotation, screenSize, fill);
         }
     }

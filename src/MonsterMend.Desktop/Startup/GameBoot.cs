@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MonsterMend.Desktop.Art;
+using MonsterMend.Desktop.Audio;
 using MonsterMend.Desktop.Bench;
 using MonsterMend.Desktop.CommandLine;
 using MonsterMend.Desktop.Rendering;
@@ -78,6 +79,8 @@ internal static class GameBoot
             var index = Prepare(engine, options, folder, log);
             var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
             window.Attach(new UIRenderer(new AtlasTextures(atlas.Pages), new GameFont(log)));
+            using var audio = AudioDeviceFactory.Create(options.Mute, log);
+            engine.Audio = audio;
             window.Run();
             if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
             return 0;

@@ -4,7 +4,8 @@ public sealed partial class GameEngine
 {
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds, always in this order — the game's timings depend on it:
-    /// scene switch → input events → Start/Update → waits resume → tweens → LateUpdate → skeletons and particles → deferred destroys.
+    /// scene switch → input events → Start/Update → waits resume → tweens → LateUpdate → skeletons and particles →
+    /// audio device → deferred destroys.
     /// Drawing is the host's, after this returns.
     /// </summary>
     public void Step(float unscaledDelta)
@@ -18,6 +19,7 @@ public sealed partial class GameEngine
         RunTweenPhase();
         Lifecycle.RunLateUpdate();
         Lifecycle.RunAnimate(Clock.DeltaTime);
+        UpdateAudio();
         Lifecycle.FlushDestroys();
     }
 

@@ -22,7 +22,7 @@ public static class InitScene
         mascot.GameObject.AddComponent<IdleBob>();
 
         UIBuilder.Image(root, "TitlePlate", "ui/init/title_plate", new Vector2(0, 540));
-        UIBuilder.Label(root, "Title", "Monster Mend", 132, new Vector2(0, 552), new Vector2(860, 200));
+        UIBuilder.Label(root, "Title", "Monster Mend", 104, new Vector2(0, 548), new Vector2(900, 160));
 
         var frame = UIBuilder.Image(root, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
         var fill = UIBuilder.Image(frame.Transform, "BarFill", "ui/common/bar_fill", Vector2.Zero);

@@ -2,7 +2,7 @@ using MonsterMend.Desktop.Audio;
 using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Logging;
 
-namespace MonsterMend.Engine.Tests.Audio;
+namespace MonsterMend.Desktop.Tests.Audio;
 
 public class RaylibAudioDeviceTests
 {
