@@ -10,14 +10,30 @@ namespace MonsterMend.Desktop.Rendering;
 internal sealed class AtlasTextures : IDisposable
 {
     private readonly Texture2D[] pages;
+    private readonly HashSet<AtlasSlot> opaqueSlots = new();
 
-    public AtlasTextures(IReadOnlyList<AtlasPage> atlasPages)
+    public AtlasTextures(IReadOnlyList<AtlasPage> atlasPages, IEnumerable<Sprite> sprites)
     {
         pages = new Texture2D[atlasPages.Count];
         for (var i = 0; i < atlasPages.Count; i++) pages[i] = Upload(atlasPages[i]);
+        foreach (var sprite in sprites)
+            if (sprite.RendererData is AtlasSlot slot && slot.PageIndex < atlasPages.Count && IsOpaque(atlasPages[slot.PageIndex], slot))
+                opaqueSlots.Add(slot);
+    }
+
+    /// <summary>Whether every pixel of the sprite is solid, so it may be drawn without blending.</summary>
+    public bool IsOpaque(Sprite? sprite) => sprite?.RendererData is AtlasSlot slot && opaqueSlots.Contains(slot);
+
+    private static bool IsOpaque(AtlasPage page, AtlasSlot slot)
+    {
+        for (var y = slot.Y; y < slot.Y + slot.Height; y++)
+            for (var x = slot.X; x < slot.X + slot.Width; x++)
+                if (page.Pixels[(y * page.Width + x) * 4 + 3] != 255) return false;
+        return true;
     }
 
     public int PageCount => pages.Length;
+    public int OpaqueSpriteCount => opaqueSlots.Count;
 
     private static unsafe Texture2D Upload(AtlasPage page)
     {
@@ -33,7 +49,7 @@ internal sealed class AtlasTextures : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
         }
     }

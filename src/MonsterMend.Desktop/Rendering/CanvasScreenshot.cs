@@ -1,4 +1,3 @@
-using MonsterMend.Desktop.Window;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using Raylib_cs;
@@ -23,10 +22,7 @@ internal sealed class CanvasScreenshot : IDisposable
     /// <summary>The canvas as an image, top row first. The caller unloads it.</summary>
     public Raylib_cs.Image Capture(UIRenderer renderer, GameEngine engine, Color background)
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(background);
-        renderer.Draw(engine, Letterbox.Fit(Width, Height), Width, Height);
-        Raylib.EndTextureMode();
+        renderer.DrawToTarget(engine, target, background);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image); // render textures are stored bottom row first
         return image;

@@ -1,26 +1,37 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
 /// The game's one font: a system TTF found through fontconfig, loaded large with every codepoint the game shows
-/// and mipmapped so it stays crisp at any canvas scale; raylib's built-in font if none is found.
+/// and mipmapped so it stays crisp at any canvas scale; raylib's built-in font if none is found. Each label is drawn
+/// into its own texture when it changes and shown as one quad.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
     private const int LoadSize = 96;
     private const float LineSpacing = 1.15f;
+    /// <summary>Labels not drawn for this many frames give their texture back.</summary>
+    private const int UnusedFramesBeforeRelease = 300;
+    private const int GlBlendSrcAlpha = 0x0302, GlBlendOneMinusSrcAlpha = 0x0303, GlBlendOne = 1, GlFuncAdd = 0x8006;
+
     private readonly Font font;
     private readonly bool owned;
-    private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+    private readonly Dictionary<Text, CachedLabel> labels = new(ReferenceEqualityComparer.Instance);
+    private readonly TextLayout layout = new();
+    private readonly Func<string, float> measureAtLayoutSize;
+    private float layoutSize;
+    private int frame;
 
     public GameFont(Logger log)
     {
+        measureAtLayoutSize = s => Raylib.MeasureTextEx(font, s, layoutSize, Spacing(layoutSize)).X;
         var path = FontLocator.FindGameFont();
         if (path is not null)
         {
@@ -41,19 +52,35 @@ internal sealed class GameFont : IDisposable
 
     private static float Spacing(float size) => size * 0.02f;
 
-    private float Measure(string text, float size) => Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
+    /// <summary>Before any drawing of a frame (it switches render targets): brings every label's picture up to date.</summary>
+    public void BeginFrame() => frame++;
 
-    public void Draw(Text text, float alpha, QuadBatch batch)
+    public void Prepare(Text text, float pixelsPerUnit)
     {
-        var t = text.Transform;
-        var rect = t.Rect;
-        var layout = layouts.GetValue(text, static _ => new TextLayout());
-        if (!layout.IsFor(text.Content, text.FontSize, rect.Width))
-            layout.Build(text.Content, text.FontSize, rect.Width, s => Measure(s, text.FontSize));
+        if (!labels.TryGetValue(text, out var label)) labels[text] = label = new CachedLabel();
+        label.LastUsedFrame = frame;
+        var key = LabelKey.Of(text, pixelsPerUnit);
+        if (label.HasPicture && key == label.Key) return;
+        label.Key = key;
+        Paint(text, label, pixelsPerUnit);
+    }
 
-        var scale = t.LossyScale.Y * batch.Box.Scale;
-        var screenSize = text.FontSize * scale;
-        if (screenSize < 1f || layout.Lines.Count == 0) return;
+    /// <summary>After a frame's pictures are up to date: frees those of labels that are gone.</summary>
+    public void ReleaseUnused()
+    {
+        foreach (var (text, label) in labels)
+        {
+            if (!text.IsDestroyed && frame - label.LastUsedFrame < UnusedFramesBeforeRelease) continue;
+            label.Dispose();
+            labels.Remove(text);
+        }
+    }
+
+    private void Paint(Text text, CachedLabel label, float pixelsPerUnit)
+    {
+        var rect = text.Transform.Rect;
+        layoutSize = text.FontSize;
+        layout.Build(text.Content, rect.Width, measureAtLayoutSize);
         var lineHeight = text.FontSize * LineSpacing;
         var blockHeight = lineHeight * layout.Lines.Count;
         var (column, row) = ((int)text.Alignment % 3, (int)text.Alignment / 3);
@@ -63,43 +90,79 @@ internal sealed class GameFont : IDisposable
             1 => rect.Y + (rect.Height + blockHeight) / 2,
             _ => rect.Y + blockHeight,
         };
-        var world = t.WorldMatrix;
-        var rotation = -t.WorldRotationZ;
-        var fill = Colors.ToRaylib(text.Color, alpha);
-        var outline = Colors.ToRaylib(text.OutlineColor, alpha);
-        var outlinePx = text.OutlineWidth * scale;
+        var margin = text.OutlineWidth + 2f / MathF.Max(pixelsPerUnit, 0.01f);
+        var bounds = Rect.FromMinMax(
+            new Vector2(rect.X - margin, MathF.Min(rect.Y, top - blockHeight) - margin),
+            new Vector2(rect.XMax + margin, MathF.Max(rect.YMax, top) + margin));
+        label.LocalBounds = bounds;
+        var width = Math.Clamp((int)MathF.Ceiling(bounds.Width * pixelsPerUnit), 1, 4096);
+        var height = Math.Clamp((int)MathF.Ceiling(bounds.Height * pixelsPerUnit), 1, 4096);
+        label.EnsureTarget(width, height);
 
-        batch.Interrupt();
+        var size = text.FontSize * pixelsPerUnit;
+        var fill = Colors.ToRaylib(text.Color with { A = 1 }, 1f);
+        var outline = Colors.ToRaylib(text.OutlineColor with { A = 1 }, 1f);
+        var outlinePx = text.OutlineWidth * pixelsPerUnit;
+        // A ring of offset copies; thick outlines need more of them to stay round.
+        var ring = outlinePx < 0.5f ? 0 : outlinePx < 3f ? 8 : 16;
+
+        Raylib.BeginTextureMode(label.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour premultiplied, alpha accumulated: the picture composes correctly when drawn premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlBlendSrcAlpha, GlBlendOneMinusSrcAlpha, GlBlendOne, GlBlendOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var (utf8, width) = layout.Lines[i];
+            var (utf8, lineWidth) = layout.Lines[i];
             var left = column switch
             {
                 0 => rect.X,
-                1 => rect.X + (rect.Width - width) / 2,
-                _ => rect.XMax - width,
+                1 => rect.X + (rect.Width - lineWidth) / 2,
+                _ => rect.XMax - lineWidth,
             };
-            var localTopLeft = new Vector2(left, top - i * lineHeight - (lineHeight - text.FontSize) / 2);
-            var screen = batch.Box.CanvasToTarget(Vector2.Transform(localTopLeft, world));
-            // A ring of offset copies; thick outlines need more of them to stay round.
-            var ring = outlinePx < 0.5f ? 0 : outlinePx < 3f ? 8 : 16;
+            var lineTop = top - i * lineHeight - (lineHeight - text.FontSize) / 2;
+            var at = new Vector2((left - bounds.X) * pixelsPerUnit, (bounds.YMax - lineTop) * pixelsPerUnit);
             for (var k = 0; k < ring; k++)
             {
                 var angle = k * MathF.Tau / ring;
-                DrawLine(utf8, screen + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlinePx, rotation, screenSize, outline);
+                DrawLine(utf8, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlinePx, size, outline);
             }
-            DrawLine(utf8, screen, rotation, screenSize, fill);
+            DrawLine(utf8, at, size, fill);
         }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        label.HasPicture = true;
     }
 
-    private unsafe void DrawLine(byte[] utf8, Vector2 position, float rotation, float size, Color color)
+    private unsafe void DrawLine(byte[] utf8, Vector2 position, float size, Color color)
     {
         fixed (byte* p = utf8)
-            Raylib.DrawTextPro(font, (sbyte*)p, position, Vector2.Zero, rotation, size, Spacing(size), color);
+            Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    /// <summary>Shows a label's picture on its rectangle, faded by its colour's alpha and the canvas-group alpha.</summary>
+    public void Draw(Text text, float alpha, QuadBatch batch)
+    {
+        if (!labels.TryGetValue(text, out var label) || !label.HasPicture) return;
+        var a = Math.Clamp(text.Color.A * alpha, 0f, 1f);
+        if (a <= 0) return;
+        var b = label.LocalBounds;
+        var world = text.Transform.WorldMatrix;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = Vector2.Transform(new Vector2(b.X, b.Y), world);
+        corners[1] = Vector2.Transform(new Vector2(b.X, b.YMax), world);
+        corners[2] = Vector2.Transform(new Vector2(b.XMax, b.YMax), world);
+        corners[3] = Vector2.Transform(new Vector2(b.XMax, b.Y), world);
+        // Render targets keep their bottom row first, so the picture's bottom is at v = 0.
+        ReadOnlySpan<Vector2> uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        var tint = (byte)MathF.Round(a * 255);
+        batch.PremultipliedQuad(label.Target.Texture.Id, corners, uvs, new Color(tint, tint, tint, tint));
     }
 
     public void Dispose()
     {
+        foreach (var label in labels.Values) label.Dispose();
+        labels.Clear();
         if (owned) Raylib.UnloadFont(font);
     }
 }

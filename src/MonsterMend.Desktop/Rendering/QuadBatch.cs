@@ -6,13 +6,15 @@ namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
 /// Sends textured quads and triangles to raylib's batch in canvas coordinates. Consecutive geometry on the same
-/// texture stays in one draw call; a texture or clip change starts a new one, and is counted.
+/// texture stays in one draw call; a texture, blend or clip change starts a new one, and is counted.
 /// </summary>
 internal sealed class QuadBatch
 {
     private uint texture = uint.MaxValue;
     private DrawMode mode = (DrawMode)(-1);
     private RectangleI? clip;
+    private bool premultiplied;
+    private bool blendOff;
     private FrameDrawStats stats;
 
     public Letterbox Box { get; private set; }
@@ -24,6 +26,8 @@ internal sealed class QuadBatch
         texture = uint.MaxValue;
         mode = (DrawMode)(-1);
         clip = null;
+        premultiplied = false;
+        blendOff = false;
         stats = default;
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
     }
@@ -32,6 +36,8 @@ internal sealed class QuadBatch
     {
         if (clip is not null) Raylib.EndScissorMode();
         clip = null;
+        SetPremultiplied(false);
+        SetBlendOff(false);
         Rlgl.SetTexture(0);
     }
 
@@ -46,17 +52,44 @@ internal sealed class QuadBatch
         stats.DrawCalls++;
     }
 
-    /// <summary>For drawing that goes through raylib's own calls (text): it sets its own texture.</summary>
-    public void Interrupt()
+    /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
+    /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
+    public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false)
     {
-        texture = uint.MaxValue;
-        mode = (DrawMode)(-1);
-        stats.DrawCalls++;
-        stats.TextureSwitches++;
+        SetPremultiplied(false);
+        SetBlendOff(opaque && color.A == 255);
+        EmitQuad(textureId, corners, uvs, color);
     }
 
-    /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
-    public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
+    /// <summary>A quad from a texture whose colours are premultiplied by their alpha (cached labels); tint premultiplied too.</summary>
+    public void PremultipliedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        SetBlendOff(false);
+        SetPremultiplied(true);
+        EmitQuad(textureId, corners, uvs, tint);
+    }
+
+    private void SetBlendOff(bool value)
+    {
+        if (blendOff == value) return;
+        Rlgl.DrawRenderBatchActive();
+        if (value) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+        blendOff = value;
+        mode = (DrawMode)(-1);
+        stats.DrawCalls++;
+    }
+
+    private void SetPremultiplied(bool value)
+    {
+        if (premultiplied == value) return;
+        premultiplied = value;
+        Raylib.BeginBlendMode(value ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+        mode = (DrawMode)(-1);
+        stats.DrawCalls++;
+    }
+
+    private void EmitQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
     {
         Use(textureId, DrawMode.Quads);
         Rlgl.CheckRenderBatchLimit(4);
@@ -73,6 +106,8 @@ internal sealed class QuadBatch
 
     public void Triangle(uint textureId, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
     {
+        SetPremultiplied(false);
+        SetBlendOff(false);
         Use(textureId, DrawMode.Triangles);
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(DrawMode.Triangles);

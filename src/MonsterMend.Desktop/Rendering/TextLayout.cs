@@ -2,23 +2,14 @@ using System.Text;
 
 namespace MonsterMend.Desktop.Rendering;
 
-/// <summary>A label broken into lines that fit its width, kept as null-terminated UTF-8 for raylib; rebuilt only when the label changes.</summary>
+/// <summary>A label broken into lines that fit its width, as null-terminated UTF-8 for raylib.</summary>
 internal sealed class TextLayout
 {
-    public string Content { get; private set; } = "";
-    public float FontSize { get; private set; }
-    public float Width { get; private set; }
     public List<(byte[] Utf8, float Width)> Lines { get; } = new();
 
-    public bool IsFor(string content, float fontSize, float width) =>
-        ReferenceEquals(content, Content) && fontSize == FontSize && width == Width;
-
     /// <summary>Breaks at spaces (and at newlines) so that each line fits <paramref name="width"/>; a word wider than that stands alone.</summary>
-    public void Build(string content, float fontSize, float width, Func<string, float> measure)
+    public void Build(string content, float width, Func<string, float> measure)
     {
-        Content = content;
-        FontSize = fontSize;
-        Width = width;
         Lines.Clear();
         foreach (var paragraph in content.Split('\n'))
         {

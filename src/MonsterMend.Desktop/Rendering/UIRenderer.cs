@@ -3,6 +3,7 @@ using MonsterMend.Desktop.Window;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
+using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Image = MonsterMend.Engine.UI.Image;
 
@@ -27,11 +28,51 @@ internal sealed class UIRenderer : IDrawList, IDisposable
 
     public FrameDrawStats LastFrame { get; private set; }
 
-    /// <summary>Draws everything into the current render target, placed by <paramref name="box"/>.</summary>
-    public void Draw(GameEngine engine, Letterbox box, int targetWidth, int targetHeight)
+    /// <summary>Draws a frame into the window, the canvas letterboxed in it.</summary>
+    public void DrawToScreen(GameEngine engine, Color bars)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(w, h);
+        Prepare(engine, box);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(bars);
+        Draw(box, w, h);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws a frame into an off-screen target, the canvas letterboxed in it.</summary>
+    public void DrawToTarget(GameEngine engine, RenderTexture2D target, Color background)
+    {
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var box = Letterbox.Fit(w, h);
+        Prepare(engine, box);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        Draw(box, w, h);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Work that switches render targets, so it must come before a frame's drawing starts: label pictures.</summary>
+    private void Prepare(GameEngine engine, Letterbox box)
+    {
+        font.BeginFrame();
+        DrawOrder.CollectRoots(engine, roots);
+        foreach (var root in roots) PrepareTexts(root, box.Scale);
+        font.ReleaseUnused();
+    }
+
+    private void PrepareTexts(GameObject go, float boxScale)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (go.GetComponent<Text>() is { Enabled: true } text) font.Prepare(text, text.Transform.LossyScale.Y * boxScale);
+        for (var i = 0; i < go.Transform.ChildCount; i++) PrepareTexts(go.Transform.GetChild(i).GameObject, boxScale);
+    }
+
+    private void Draw(Letterbox box, int targetWidth, int targetHeight)
     {
         batch.Begin(box);
-        DrawOrder.CollectRoots(engine, roots);
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
         foreach (var root in roots) Visit(root, 1f, full, clipped: false);
         batch.End();
@@ -99,7 +140,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         var uv = new Rect(0, 0, 1, 1);
         if (image.Type == ImageType.Filled) (rect, uv) = Crop(image, rect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        DrawLocalQuad(image.Sprite, rect, uv, image.Transform.WorldMatrix, color);
+        DrawLocalQuad(image.Sprite, rect, uv, image.Transform.WorldMatrix, color, image.Sprite is null || atlas.IsOpaque(image.Sprite));
     }
 
     /// <summary>The visible part of a horizontally or vertically filled image, and the matching part of its sprite.</summary>
@@ -120,7 +161,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             : (new Rect(rect.X, rect.Y, rect.Width, h), new Rect(0, 0, 1, f));
     }
 
-    private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color)
+    private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool opaque)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = Vector2.Transform(new Vector2(local.X, local.Y), world);
@@ -129,7 +170,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         corners[3] = Vector2.Transform(new Vector2(local.XMax, local.Y), world);
         Span<Vector2> uvs = stackalloc Vector2[4];
         var texture = atlas.Resolve(sprite, uv, uvs);
-        batch.Quad(texture, corners, uvs, color);
+        batch.Quad(texture, corners, uvs, color, opaque);
     }
 
     /// <summary>

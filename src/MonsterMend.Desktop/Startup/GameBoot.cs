@@ -78,7 +78,9 @@ internal static class GameBoot
         {
             var index = Prepare(engine, options, folder, log);
             var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
-            window.Attach(new UIRenderer(new AtlasTextures(atlas.Pages), new GameFont(log)));
+            var textures = new AtlasTextures(atlas.Pages, engine.Sprites.All);
+            log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
+            window.Attach(new UIRenderer(textures, new GameFont(log)));
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();

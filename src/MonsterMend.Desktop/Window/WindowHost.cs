@@ -62,9 +62,9 @@ internal sealed class WindowHost : IRenderer
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             TrackPause();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
-            var totalMs = watch.Elapsed.TotalMilliseconds;
+            var totalMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             stats?.Add(totalMs - lastDrawMs, lastDrawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 renderer?.LastFrame.DrawCalls ?? 0, renderer?.LastFrame.TextureSwitches ?? 0);
             if (options.Seconds is { } s && Engine.Clock.GameTime >= s - 1e-9) break;
@@ -82,15 +82,10 @@ internal sealed class WindowHost : IRenderer
 
     void IRenderer.Render(GameEngine engine)
     {
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         TakeDueScreenshots(engine);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        renderer?.Draw(engine, Letterbox.Fit(w, h), w, h);
-        Raylib.EndDrawing();
-        lastDrawMs = watch.Elapsed.TotalMilliseconds;
+        renderer?.DrawToScreen(engine, BarColor);
+        lastDrawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!firstFrameLogged)
         {
             firstFrameLogged = true;

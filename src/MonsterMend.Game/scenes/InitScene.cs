@@ -18,11 +18,11 @@ public static class InitScene
         var root = canvas.Transform;
 
         UIBuilder.FullImage(root, "Background", "ui/init/background");
-        var mascot = UIBuilder.Image(root, "Mascot", "ui/init/mascot", new Vector2(0, -40));
+        var mascot = UIBuilder.Image(root, "Mascot", "ui/init/mascot", new Vector2(0, -140));
         mascot.GameObject.AddComponent<IdleBob>();
 
         UIBuilder.Image(root, "TitlePlate", "ui/init/title_plate", new Vector2(0, 540));
-        UIBuilder.Label(root, "Title", "Monster Mend", 104, new Vector2(0, 548), new Vector2(900, 160));
+        UIBuilder.Label(root, "Title", "Monster Mend", 96, new Vector2(0, 548), new Vector2(900, 160));
 
         var frame = UIBuilder.Image(root, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
         var fill = UIBuilder.Image(frame.Transform, "BarFill", "ui/common/bar_fill", Vector2.Zero);

@@ -29,11 +29,18 @@ public class RendererPixelTests(WindowThread window)
     }
 
     /// <summary>Builds a scene on the window thread, draws it off-screen and hands back the pixels.</summary>
-    private T Render<T>(Action<RectTransform> build, Func<Raylib_cs.Image, T> read)
+    private T Render<T>(Action<RectTransform> build, Func<Raylib_cs.Image, T> read, ArtFixture? art = null)
     {
         return window.Invoke(() =>
         {
             var host = new HeadlessHost();
+            var pages = new List<AtlasPage>();
+            if (art is not null)
+            {
+                var (index, _) = art.Scan();
+                index.RegisterInto(host.Engine.Sprites);
+                pages.AddRange(new AtlasBuilder(cacheFolder: null).Build(index, host.Engine.Sprites).Pages);
+            }
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             host.Engine.Scenes.ActiveScene.AddRoot(canvas);
@@ -42,7 +49,7 @@ public class RendererPixelTests(WindowThread window)
             host.RunFrame();
 
             var log = new Logger();
-            using var renderer = new UIRenderer(new AtlasTextures([]), new GameFont(log));
+            using var renderer = new UIRenderer(new AtlasTextures(pages, host.Engine.Sprites.All), new GameFont(log));
             using var shot = new CanvasScreenshot(Width, Height);
             var image = shot.Capture(renderer, host.Engine, Raylib_cs.Color.Black);
             try { return read(image); }
@@ -70,6 +77,21 @@ public class RendererPixelTests(WindowThread window)
             img => (At(img, 200, 1700), At(img, 400, 1700)));
         Near(new(255, 0, 0, 255), inside);
         Near(new(0, 0, 0, 255), outside);
+    }
+
+    [WindowFact]
+    public void A_sprite_from_the_atlas_keeps_its_top_at_the_top()
+    {
+        using var art = new ArtFixture();
+        art.Write("two_tone", $"<svg {ArtFixture.Ns} viewBox=\"0 0 100 100\"><rect width=\"100\" height=\"50\" fill=\"#FF0000\"/>"
+                              + "<rect y=\"50\" width=\"100\" height=\"50\" fill=\"#0000FF\"/></svg>");
+        var (top, bottom) = Render(c =>
+        {
+            var go = Box(c, "Sprite", new(540, 960), new(400, 400), Color.White);
+            go.GetComponent<Image>()!.Sprite = GameEngine.Current.Sprites.Get("two_tone");
+        }, img => (At(img, 540, 1100), At(img, 540, 820)), art);
+        Near(new(255, 0, 0, 255), top);
+        Near(new(0, 0, 255, 255), bottom);
     }
 
     [WindowFact]
