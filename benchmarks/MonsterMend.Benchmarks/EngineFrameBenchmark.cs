@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Input;
@@ -11,8 +12,8 @@ using MonsterMend.Engine.Waits;
 namespace MonsterMend.Benchmarks;
 
 /// <summary>
-/// The engine's steady state: 200 running tweens, 50 routines waiting in a loop, and a pointer dragging over a
-/// screen of buttons, for 1,000 headless frames. Reports bytes allocated and microseconds per frame.
+/// The engine's steady state: 200 running tweens (moves, punches, delayed calls, sequences), 50 routines waiting in a
+/// loop, three playing audio sources with one-shots, and a pointer dragging over a screen of buttons, for 1,000 headless frames. Reports bytes allocated and microseconds per frame.
 /// </summary>
 public static class EngineFrameBenchmark
 {
@@ -29,6 +30,7 @@ public static class EngineFrameBenchmark
         canvas.AddComponent<Canvas>();
         engine.Scenes.ActiveScene.AddRoot(canvas);
         using var cancel = new CancellationTokenSource();
+        var ticks = 0;
 
         for (var i = 0; i < Tweens; i++)
         {
@@ -37,7 +39,26 @@ public static class EngineFrameBenchmark
             box.AddComponent<Button>();
             box.Transform.SizeDelta = new Vector2(40, 40);
             box.Transform.AnchoredPosition = new Vector2(i % 20 * 50 - 500, i / 20 * 50 - 250);
-            box.Transform.TweenAnchorPosY(box.Transform.AnchoredPosition.Y + 30, 0.5f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo);
+            var seconds = 0.5f + i % 7 * 0.1f;
+            switch (i % 4)
+            {
+                case 0: box.Transform.TweenAnchorPosY(box.Transform.AnchoredPosition.Y + 30, seconds).SetLoops(-1, LoopType.Yoyo); break;
+                case 1: box.Transform.TweenPunchScale(new Vector3(0.2f, 0.2f, 0), seconds).SetLoops(-1); break;
+                case 2: Tween.DelayedCall(seconds, () => ticks++).SetLoops(-1); break;
+                default:
+                    Tween.Sequence().Append(box.Transform.TweenRotateZ(90, seconds)).AppendCallback(() => ticks++)
+                        .Join(box.GetComponent<Image>()!.TweenFade(0.5f, seconds)).SetLoops(-1, LoopType.Yoyo);
+                    break;
+            }
+        }
+        var shot = new AudioClip("blip", new float[2205]);
+        var sources = new AudioSource[3];
+        for (var i = 0; i < sources.Length; i++)
+        {
+            sources[i] = new GameObject($"Speaker{i}", canvas.Transform).AddComponent<AudioSource>();
+            sources[i].Clip = new AudioClip($"loop{i}", new float[44100]);
+            sources[i].Loop = true;
+            sources[i].Play();
         }
         for (var i = 0; i < Waits; i++) Routine.Run(WaitForever(i, cancel.Token), $"wait {i}");
 
@@ -49,6 +70,7 @@ public static class EngineFrameBenchmark
             if (frame % 60 == 0) events.QueuePointerDown(new Vector2(x, 900));
             else if (frame % 60 == 30) events.QueuePointerUp(new Vector2(x, 900));
             else events.QueuePointerMove(new Vector2(x, 900));
+            if (frame % 10 == 0) sources[frame % 3].PlayOneShot(shot);
             host.RunFrame();
             frame++;
         }
@@ -63,7 +85,7 @@ public static class EngineFrameBenchmark
         cancel.Cancel();
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, pointer input, {MeasuredFrames} frames"));
+        Console.WriteLine(string.Create(c, $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, 3 audio sources, pointer input, {MeasuredFrames} frames ({ticks} tween callbacks)"));
         Console.WriteLine(string.Create(c, $"  bytes allocated per frame: {(double)bytes / MeasuredFrames:F1}"));
         Console.WriteLine(string.Create(c, $"  microseconds per frame:    {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F1}"));
     }

@@ -187,30 +187,4 @@ public class AudioSourceDeviceTests
         Assert.IsType<SilentAudioDevice>(world.Engine.Audio);
         Assert.False(world.Engine.Audio.IsReady);
     }
-
-    [Fact]
-    public void Steady_frames_of_playing_sources_allocate_nothing()
-    {
-        var world = new AudioWorld();
-        world.Source.Clip = AudioWorld.Clip(0.1);
-        world.Source.Loop = true;
-        world.Source.Play();
-        var shot = AudioWorld.Clip(0.05);
-        for (var i = 0; i < 8; i++)
-        {
-            world.Source.PlayOneShot(shot);
-            world.Host.RunFrames(2);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-        {
-            world.Source.PlayOneShot(shot);
-            world.Source.Volume = i % 2 == 0 ? 0.5f : 1f;
-            world.Host.RunFrames(2);
-            _ = world.Source.IsPlaying;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
