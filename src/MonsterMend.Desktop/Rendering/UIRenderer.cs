@@ -33,7 +33,8 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        var box = Letterbox.Fit(w, h);
+        var fit = Letterbox.Fit(w, h);
+        var box = fit with { OffsetX = fit.OffsetX + engine.ViewOffset.X * fit.Scale, OffsetY = fit.OffsetY - engine.ViewOffset.Y * fit.Scale };
         Prepare(engine, box);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(bars);

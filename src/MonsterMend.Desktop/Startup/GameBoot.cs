@@ -97,6 +97,7 @@ internal static class GameBoot
     private static SvgSpriteIndex Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
     {
         if (options.Seed is { } seed) engine.Random = new Random(seed);
+        engine.DataFolder = folder;
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);

@@ -1,0 +1,13 @@
+using System.Numerics;
+using MonsterMend.Engine.Storage;
+
+namespace MonsterMend.Engine.Core;
+
+public sealed partial class GameEngine
+{
+    /// <summary>Where the game keeps its files; null in tests and tools that keep everything in memory.</summary>
+    public DataFolder? DataFolder { get; set; }
+
+    /// <summary>Moves the whole drawn canvas by this many canvas units: the desktop stand-in for the vibrator shakes it.</summary>
+    public Vector2 ViewOffset { get; set; }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
+
+namespace MonsterMend.Game.Tests;
+
+/// <summary>
+/// The game headless, as a player would meet it: the real sprites (sizes only), an in-memory preferences store,
+/// a data folder of its own, and the log captured. Drive it with frames, seconds and taps.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    private readonly string dataRoot = Directory.CreateTempSubdirectory("mm-game-").FullName;
+
+    public GameWorld()
+    {
+        Host = new HeadlessHost();
+        Host.Engine.Log.EntryWritten += e => Entries.Add(e);
+        Host.Engine.DataFolder = DataFolder.Open(dataRoot);
+        SvgSpriteIndex.Scan(AssetsFolder.Locate()).RegisterInto(Engine.Sprites);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameEngine Engine => Host.Engine;
+    public List<LogEntry> Entries { get; } = new();
+    public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
+    public IEnumerable<LogEntry> Warnings => Entries.Where(e => e.Level == LogLevel.Warning);
+
+    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
+    public void RunFrames(int frames) => Host.RunFrames(frames);
+    public void Tap(GameObject target) => Host.Tap(target);
+    public void Tap(Vector2 canvasPosition) => Host.Tap(canvasPosition);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataRoot, recursive: true); }
+        catch (IOException) { /* a leftover temp folder does no harm */ }
+    }
+}
