@@ -66,7 +66,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
 
     private void PrepareTexts(GameObject go, float boxScale)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed || Canvas.IsSwitchedOff(go)) return;
         if (go.GetComponent<Text>() is { Enabled: true } text) font.Prepare(text, text.Transform.LossyScale.Y * boxScale);
         for (var i = 0; i < go.Transform.ChildCount; i++) PrepareTexts(go.Transform.GetChild(i).GameObject, boxScale);
     }
@@ -82,7 +82,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
 
     private void Visit(GameObject go, float parentAlpha, RectangleI clip, bool clipped)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed || Canvas.IsSwitchedOff(go)) return;
         var alpha = parentAlpha;
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null && group.Enabled) alpha *= group.Alpha;

@@ -82,7 +82,7 @@ public sealed class EventSystem
 
     private static void Visit(GameObject go, Vector2 point, ref GameObject? hit)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed || Canvas.IsSwitchedOff(go)) return;
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null && group.Enabled && !group.BlocksRaycasts) return;
         var graphic = go.GetComponent<Graphic>();

@@ -4,11 +4,15 @@ namespace MonsterMend.Engine.UI;
 
 /// <summary>
 /// A root drawing surface covering the whole canvas. Root canvases draw, and take touches, in
-/// <see cref="SortOrder"/> (higher on top); equal orders keep their scene order.
+/// <see cref="SortOrder"/> (higher on top); equal orders keep their scene order. A disabled canvas draws nothing
+/// and catches no touches, its children neither.
 /// </summary>
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>Whether an object's subtree is switched off by a disabled canvas on it.</summary>
+    public static bool IsSwitchedOff(GameObject go) => go.GetComponent<Canvas>() is { Enabled: false };
 
     protected override void Awake()
     {

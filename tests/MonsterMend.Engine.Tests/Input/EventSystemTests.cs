@@ -167,6 +167,21 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_switched_off_canvas_catches_no_touches()
+    {
+        var overlay = new GameObject("overlay");
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.SortOrder = 5;
+        world.Engine.Scenes.ActiveScene.AddRoot(overlay);
+        Listen(world.Box("cover", new(500, 500), new(300, 300), overlay));
+        Listen(world.Box("below", new(500, 500), new(100, 100)));
+
+        canvas.Enabled = false;
+        world.Host.Tap(new Vector2(500, 500));
+        Assert.Equal("below.down", journal[0]);
+    }
+
+    [Fact]
     public void Escape_is_the_back_key_for_one_frame()
     {
         world.Host.PressBack();
