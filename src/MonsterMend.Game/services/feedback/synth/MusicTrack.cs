@@ -50,17 +50,26 @@ internal static class MusicTrack
     public static int SamplesPerBeat => AudioClip.DefaultSampleRate * 60 / Bpm;
     public static int SampleCount => SamplesPerBeat * BeatsPerBar * Bars;
 
+    /// <summary>The four parts render side by side, each into its own loop, and are summed in a fixed order.</summary>
     public static AudioClip Render(string name)
     {
-        var s = new Synth(SampleCount, seed: 1, loop: true);
-        for (var bar = 0; bar < Bars; bar++)
+        Action<Synth, int>[] parts =
+        [
+            (s, bar) => { foreach (var (beat, length, note) in Melody[bar]) Lead(s, bar * BeatsPerBar + beat, length, note); },
+            (s, bar) => Bass(s, bar * BeatsPerBar, Progression[bar]),
+            (s, bar) => Chords(s, bar * BeatsPerBar, Progression[bar]),
+            (s, bar) => Drums(s, bar * BeatsPerBar),
+        ];
+        var voices = new Synth[parts.Length];
+        Parallel.For(0, parts.Length, p =>
         {
-            var barStart = bar * BeatsPerBar;
-            Accompany(s, barStart, Progression[bar]);
-            foreach (var (beat, length, note) in Melody[bar]) Lead(s, barStart + beat, length, note);
-            Drums(s, barStart);
-        }
-        return s.Echo(Beat * 0.75f, 0.22f, 0.5f).ToClip(name, PeakDb);
+            var voice = new Synth(SampleCount, seed: p + 1, loop: true);
+            for (var bar = 0; bar < Bars; bar++) parts[p](voice, bar);
+            voices[p] = voice;
+        });
+        var mix = voices[0];
+        for (var p = 1; p < voices.Length; p++) mix.Mix(voices[p]);
+        return mix.Echo(Beat * 0.75f, 0.22f, 0.5f).ToClip(name, PeakDb);
     }
 
     private static float At(float beat) => beat * Beat;
@@ -73,13 +82,17 @@ internal static class MusicTrack
          .Add(new Tone(Wave.Triangle, At(beat), seconds, hz) { Gain = 0.3f, Env = Envelope.Pluck(0.3f, 0.5f, 0.05f) });
     }
 
-    /// <summary>A bouncing bass and light off-beat chord plucks.</summary>
-    private static void Accompany(Synth s, int barStart, Chord chord)
+    /// <summary>A bouncing bass: root, root, fifth, octave.</summary>
+    private static void Bass(Synth s, int barStart, Chord chord)
     {
         ReadOnlySpan<(float Beat, float Length, int Offset)> bass = [(0, 0.9f, 0), (1.5f, 0.4f, 0), (2, 0.9f, 7), (3.5f, 0.4f, 12)];
         foreach (var (beat, length, offset) in bass)
             s.Add(new Tone(Wave.Triangle, At(barStart + beat), length * Beat, SoundParts.Note(chord.Bass + offset)) { Gain = 0.5f, Env = Envelope.Pluck(0.18f, 0.4f, 0.04f) });
+    }
 
+    /// <summary>Light chord plucks on the off-beats.</summary>
+    private static void Chords(Synth s, int barStart, Chord chord)
+    {
         for (var off = 0.5f; off < BeatsPerBar; off += 1f)
             foreach (var note in (ReadOnlySpan<int>)[chord.Low, chord.Mid, chord.High])
                 s.Add(new Tone(Wave.Triangle, At(barStart + off), 0.3f * Beat, SoundParts.Note(note)) { Gain = 0.1f, Env = Envelope.Pluck(0.06f, 0.1f, 0.03f) });

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Audio;
 
 namespace MonsterMend.Game.Services.Feedback;
@@ -60,6 +61,7 @@ internal sealed class Synth
     }
 
     /// <summary>Feedback echo: each repeat <paramref name="delay"/> seconds later, <paramref name="feedback"/> as loud and a little duller.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Synth Echo(float delay, float feedback, float damping = 0.35f)
     {
         var d = (int)MathF.Round(delay * Rate);
@@ -79,7 +81,7 @@ internal sealed class Synth
         // Round a loop the echo of the end lands on the start; a few passes settle it to what a forever-playing loop holds.
         var dry = (float[])buffer.Clone();
         var n = buffer.Length;
-        for (var pass = 0; pass < 4; pass++)
+        for (var pass = 0; pass < 3; pass++)
             for (var i = 0; i < n; i++)
             {
                 var from = i - d;
@@ -93,11 +95,13 @@ internal sealed class Synth
     /// <summary>The finished effect: loudest sample at <paramref name="peakDb"/> dBFS, faded in and out so it never clicks.</summary>
     public AudioClip ToClip(string name, float peakDb = -3f)
     {
-        Normalise(peakDb);
+        // Fading first keeps the peak exact for sounds whose hit lands at the very start.
         if (!loop) Fade();
+        Normalise(peakDb);
         return new AudioClip(name, buffer);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Oscillate(in Tone tone, Span<float> span)
     {
         var count = span.Length;
@@ -120,23 +124,53 @@ internal sealed class Synth
                 hz *= 1f + tone.VibratoDepth * MathF.Sin(TwoPi * tone.VibratoHz * block / Rate);
             var inc = Math.Min(hz / Rate, 0.49f);
             var end = Math.Min(block + ControlBlock, count);
-            for (var i = block; i < end; i++)
-            {
-                span[i] = Sample(tone.Wave, phase, inc);
-                phase += inc;
-                if (phase >= 1f) phase -= 1f;
-            }
+            phase = Run(tone.Wave, span[block..end], phase, inc);
         }
     }
 
-    private static float Sample(Wave wave, float phase, float inc) => wave switch
+    /// <summary>One stretch of samples at a fixed pitch; the wave is chosen once per stretch, not per sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Run(Wave wave, Span<float> span, float phase, float inc)
     {
-        Wave.Sine => MathF.Sin(TwoPi * phase),
-        Wave.Square => (phase < 0.5f ? 1f : -1f) + PolyBlep(phase, inc) - PolyBlep(Wrap(phase + 0.5f), inc),
-        Wave.Saw => 2f * phase - 1f - PolyBlep(phase, inc),
-        Wave.Triangle => 1f - 4f * MathF.Abs(Wrap(phase + 0.25f) - 0.5f),
-        _ => 0f,
-    };
+        switch (wave)
+        {
+            case Wave.Sine:
+                for (var i = 0; i < span.Length; i++)
+                {
+                    span[i] = SineTable.At(phase);
+                    phase = Advance(phase, inc);
+                }
+                break;
+            case Wave.Square:
+                for (var i = 0; i < span.Length; i++)
+                {
+                    span[i] = (phase < 0.5f ? 1f : -1f) + PolyBlep(phase, inc) - PolyBlep(Wrap(phase + 0.5f), inc);
+                    phase = Advance(phase, inc);
+                }
+                break;
+            case Wave.Saw:
+                for (var i = 0; i < span.Length; i++)
+                {
+                    span[i] = 2f * phase - 1f - PolyBlep(phase, inc);
+                    phase = Advance(phase, inc);
+                }
+                break;
+            case Wave.Triangle:
+                for (var i = 0; i < span.Length; i++)
+                {
+                    span[i] = 1f - 4f * MathF.Abs(Wrap(phase + 0.25f) - 0.5f);
+                    phase = Advance(phase, inc);
+                }
+                break;
+        }
+        return phase;
+    }
+
+    private static float Advance(float phase, float inc)
+    {
+        phase += inc;
+        return phase >= 1f ? phase - 1f : phase;
+    }
 
     private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
 
@@ -157,6 +191,7 @@ internal sealed class Synth
     }
 
     /// <summary>A state-variable filter in trapezoidal form: stays stable while its cutoff sweeps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyFilter(Filter filter, Span<float> span)
     {
         var count = span.Length;
@@ -190,37 +225,48 @@ internal sealed class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Shape(in Tone tone, Span<float> span)
     {
         var count = span.Length;
         var env = tone.Env;
-        var attack = Math.Max(1f, env.AttackSeconds * Rate);
-        var release = Math.Max(1f, env.ReleaseSeconds * Rate);
-        var releaseStart = count - release;
+        var gain = tone.Gain;
+        var attack = Math.Min(count, (int)Math.Max(1f, env.AttackSeconds * Rate));
+        var release = Math.Min(count, (int)Math.Max(1f, env.ReleaseSeconds * Rate));
         var decayStep = env.Decay > 0 ? MathF.Exp(-1f / (env.Decay * Rate)) : 0f;
         var sustain = env.Sustain;
-        var fall = 1f;
-        var tremoloStep = TwoPi * tone.TremoloHz / Rate;
-        for (var i = 0; i < count; i++)
+
+        var rise = gain / attack;
+        for (var i = 0; i < attack; i++) span[i] *= i * rise;
+        var fall = gain * (1f - sustain);
+        var hold = gain * sustain;
+        for (var i = attack; i < count; i++)
         {
-            float level;
-            if (i < attack) level = i / attack;
-            else
-            {
-                level = sustain + (1f - sustain) * fall;
-                fall *= decayStep;
-            }
-            if (i > releaseStart)
-            {
-                var x = (count - i) / release;
-                level *= x * x * (3f - 2f * x);
-            }
-            if (tone.TremoloDepth != 0f)
-                level *= 1f - tone.TremoloDepth * (0.5f - 0.5f * MathF.Cos(tremoloStep * i));
-            span[i] *= level * tone.Gain;
+            span[i] *= hold + fall;
+            fall *= decayStep;
         }
+        // The release is applied over whatever came before, so every tone ends at exactly zero.
+        for (var i = Math.Max(0, count - release); i < count; i++)
+        {
+            var x = (float)(count - i) / release;
+            span[i] *= x * x * (3f - 2f * x);
+        }
+        if (tone.TremoloDepth == 0f) return;
+        var step = TwoPi * tone.TremoloHz / Rate;
+        for (var i = 0; i < count; i++)
+            span[i] *= 1f - tone.TremoloDepth * (0.5f - 0.5f * MathF.Cos(step * i));
     }
 
+    /// <summary>Adds another synth's sound onto this one, sample for sample (both must be the same length).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Synth Mix(Synth other)
+    {
+        if (other.buffer.Length != buffer.Length) throw new ArgumentException("Only sounds of the same length mix", nameof(other));
+        for (var i = 0; i < buffer.Length; i++) buffer[i] += other.buffer[i];
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MixIn(ReadOnlySpan<float> span, int start)
     {
         var n = buffer.Length;
@@ -232,6 +278,7 @@ internal sealed class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Normalise(float peakDb)
     {
         var peak = 0f;
@@ -241,6 +288,7 @@ internal sealed class Synth
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fade()
     {
         var fadeIn = Math.Min(buffer.Length / 2, (int)(FadeInSeconds * Rate));
