@@ -3,6 +3,7 @@ using MonsterMend.Engine.Storage;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.Platform;
 
@@ -39,6 +40,7 @@ internal sealed class PopupWorld : IDisposable
             User = servicesObject.AddComponent<DataUser>();
             data.GameDatasList.Add(User);
             scene.AddRoot(servicesObject);
+            scene.AddRoot(AudioServices.Build());
 
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Tests.Popups;
@@ -110,5 +111,37 @@ public class SettingsPopupTests : IDisposable
         Assert.True(game.User.HasVibration());
         Assert.Equal("ON", slider.tmpText.Content);
         Assert.Equal(slider.rectOn.AnchoredPosition.X, slider.rectIcon.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void Music_switched_off_keeps_running_muted_and_switched_on_carries_on_where_it_is()
+    {
+        var audio = AudioManager.Instance;
+        audio.PlayMusic(AudioType.BG_MUSIC, 1f, true);
+        Open();
+        game.Tap(game.Settings, "Panel/Music/Switch");
+        Assert.True(audio.MusicSource!.Mute);
+        Assert.True(audio.MusicSource.IsPlaying);
+        Assert.False(audio.IsMusicOn);
+
+        game.Tap(game.Settings, "Panel/Music/Switch");
+        Assert.False(audio.MusicSource.Mute);
+        Assert.True(audio.MusicSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Switching_sound_off_clicks_and_switching_it_on_is_silent()
+    {
+        var audio = AudioManager.Instance;
+        var click = audio.GetClip(AudioType.Click);
+        Open();
+        game.Tap(game.Settings, "Panel/Sound/Switch");
+        Assert.Same(click, audio.SoundSource?.Clip);
+        Assert.False(audio.IsSoundOn);
+
+        audio.SoundSource!.Stop();
+        game.Tap(game.Settings, "Panel/Sound/Switch");
+        Assert.True(audio.IsSoundOn);
+        Assert.False(audio.SoundSource.IsPlaying);
     }
 }

@@ -3,10 +3,14 @@ using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
-/// <summary>Music, sound and vibration switches. Each change is saved at once.</summary>
+/// <summary>
+/// Music, sound and vibration switches. Each change is saved at once. A switch clicks before its change takes
+/// effect, so switching sound on is silent and switching it off clicks.
+/// </summary>
 public sealed class PopupSetting : PopupBase
 {
     public const float PopDuration = 0.25f;
@@ -59,6 +63,7 @@ public sealed class PopupSetting : PopupBase
         var isOn = !datauser.HasMusic();
         sliderMusic.OnChangeValue(isOn);
         datauser.SetMusic(isOn);
+        AudioManager.Instance.SetMusic(isOn);
     }
 
     public void OnButtonSoundClick()
@@ -67,6 +72,7 @@ public sealed class PopupSetting : PopupBase
         var isOn = !datauser.HasSound();
         sliderSound.OnChangeValue(isOn);
         datauser.SetSound(isOn);
+        AudioManager.Instance.SetSound(isOn);
     }
 
     public void OnButtonVibrateClick()
@@ -77,5 +83,5 @@ public sealed class PopupSetting : PopupBase
         datauser.SetVibration(isOn);
     }
 
-    private static void PlayClick() { }
+    private static void PlayClick() => AudioManager.Instance.PlaySound(AudioType.Click);
 }

@@ -2,6 +2,7 @@ using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
+using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation.Platform;
 
 namespace MonsterMend.Game.Services.Monetisation;
@@ -49,7 +50,11 @@ public sealed class RateUs : PopupBase
             var star = i;
             btnArray[i].OnClick.AddListener(() => OnChooseStar(star));
         }
-        btnRate.OnClick.AddListener(() => RateForUs(rateCount));
+        btnRate.OnClick.AddListener(() =>
+        {
+            AudioManager.Instance.PlaySound(AudioType.Click);
+            RateForUs(rateCount);
+        });
         btnClose.OnClick.AddListener(OnHide);
         androidId = PlatformServices.Current.ApplicationId;
     }
