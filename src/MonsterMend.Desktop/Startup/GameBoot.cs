@@ -10,6 +10,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
+using MonsterMend.Game.App;
 using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Desktop.Startup;
@@ -130,8 +131,8 @@ internal static class GameBoot
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
-        GameScenes.Register(engine.Scenes);
-        engine.Scenes.LoadScene(GameScenes.Init);
+        GameScenes.Register(engine.Scenes, GameCatalogue.Build());
+        engine.Scenes.LoadScene(SceneName.INIT);
         return index;
     }
 }

@@ -1,14 +1,16 @@
 using MonsterMend.Engine.Core;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
 
 namespace MonsterMend.Game.Scenes;
 
-/// <summary>The game's scenes by name.</summary>
+/// <summary>The game's three scenes, built by code, over one level catalogue.</summary>
 public static class GameScenes
 {
-    public const string Init = "Init";
-
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, LevelConfigCollection catalogue)
     {
-        scenes.Register(Init, InitScene.Build);
+        scenes.Register(SceneName.INIT, scene => InitScene.Build(scene, catalogue));
+        scenes.Register(SceneName.LOBBY, LobbyScene.Build);
+        scenes.Register(SceneName.GAME, GameplayScene.Build);
     }
 }

@@ -1,37 +1,80 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Feedback;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Scenes;
 
-/// <summary>The start-up screen: the title over the room, the mascot bobbing, and a bar filling while the game gets ready.</summary>
+/// <summary>
+/// Boot: the app-wide services (kept for the whole run), the loading overlay, and the start-up screen with the title,
+/// the mascot and a bar that fills while the game gets ready.
+/// </summary>
 public static class InitScene
 {
-    /// <summary>How long the start-up bar takes to fill.</summary>
-    public const float LoadSeconds = 6f;
+    public static void Build(Scene scene, LevelConfigCollection catalogue)
+    {
+        scene.AddRoot(Services(catalogue));
+        scene.AddRoot(LoadingOverlay.Build());
+        scene.AddRoot(Persistent(NoInternetContent.Build().GameObject));
+        scene.AddRoot(Persistent(ToastLayer.Build()));
+        scene.AddRoot(StartupScreen());
+    }
 
-    public static void Build(Scene scene)
+    private static GameObject Services(LevelConfigCollection catalogue)
+    {
+        var app = new GameObject("App");
+        GameObject.DontDestroyOnLoad(app);
+        Service<GameManager>(app);
+        Service<Master>(app);
+        DataServices.Build(catalogue, app.Transform);
+        AudioServices.Build(parent: app.Transform);
+        Service<VibrationManager>(app);
+        Service<RemoteConfigControl>(app);
+        Service<AnalyticsManager>(app);
+        Service<AdsManager>(app);
+        Service<SecondaryAdsManager>(app);
+        Service<AppOpenAdManager>(app);
+        return app;
+    }
+
+    private static GameObject Persistent(GameObject root)
+    {
+        GameObject.DontDestroyOnLoad(root);
+        return root;
+    }
+
+    private static T Service<T>(GameObject app) where T : Component, new() =>
+        new GameObject(typeof(T).Name, app.Transform).AddComponent<T>();
+
+    private static GameObject StartupScreen()
     {
         var canvas = UIBuilder.Canvas("Canvas");
-        scene.AddRoot(canvas);
         var root = canvas.Transform;
+        var ui = canvas.AddComponent<UIManager>();
+        ui.canvasScaler = canvas.GetComponent<CanvasScaler>();
 
-        UIBuilder.FullImage(root, "Background", "ui/init/background");
-        var mascot = UIBuilder.Image(root, "Mascot", "ui/init/mascot", new Vector2(0, -140));
-        mascot.GameObject.AddComponent<IdleBob>();
+        var screenObject = new GameObject("UIScreenInitialize", root);
+        screenObject.Transform.SetAnchors(Vector2.Zero, Vector2.One);
+        var screen = screenObject.AddComponent<UIScreenInitialize>();
+        screen.cvGroup = screenObject.AddComponent<CanvasGroup>();
+        var page = screenObject.Transform;
 
-        UIBuilder.Image(root, "TitlePlate", "ui/init/title_plate", new Vector2(0, 540));
-        UIBuilder.Label(root, "Title", "Monster Mend", 96, new Vector2(0, 548), new Vector2(900, 160));
+        UIBuilder.FullImage(page, "Background", "ui/init/background");
+        UIBuilder.Image(page, "Mascot", "ui/init/mascot", new Vector2(0, -140)).GameObject.AddComponent<IdleBob>();
+        UIBuilder.Image(page, "TitlePlate", "ui/init/title_plate", new Vector2(0, 540));
+        UIBuilder.Label(page, "Title", "Monster Mend", 96, new Vector2(0, 548), new Vector2(900, 160));
 
-        var frame = UIBuilder.Image(root, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
+        var frame = UIBuilder.Image(page, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
         var fill = UIBuilder.Image(frame.Transform, "BarFill", "ui/common/bar_fill", Vector2.Zero);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var label = UIBuilder.Label(root, "Loading", "Loading…", 56, new Vector2(0, -560), new Vector2(800, 90));
-        var bar = fill.GameObject.AddComponent<LoadingBar>();
-        bar.Label = label;
-        bar.Seconds = LoadSeconds;
+        screen._loadingBar = fill;
+        screen._percentLabel = UIBuilder.Label(page, "Loading", "Loading…", 56, new Vector2(0, -560), new Vector2(800, 90));
+        ui.arrScreens = [screen];
+        return canvas;
     }
 }

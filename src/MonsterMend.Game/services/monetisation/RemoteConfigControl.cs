@@ -9,8 +9,10 @@ public sealed class RemoteConfigControl : PersistentService<RemoteConfigControl>
     /// <summary>0 switches app-open ads off.</summary>
     public int appOpenAds = 1;
 
+    public const int DefaultTimeLoadStartApp = 6;
+
     /// <summary>Seconds the start-up loading screen lasts.</summary>
-    public int time_load_startapp = 6;
+    public int time_load_startapp = DefaultTimeLoadStartApp;
 
     /// <summary>Seconds between interstitials.</summary>
     public int ads_interval_android = 25;

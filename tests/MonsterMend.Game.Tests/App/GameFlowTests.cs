@@ -1,0 +1,116 @@
+using MonsterMend.Engine.Tweening;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Feedback;
+
+namespace MonsterMend.Game.Tests.App;
+
+public class GameFlowTests : IDisposable
+{
+    private readonly FlowWorld flow = new();
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void The_start_up_bar_fills_over_six_seconds_then_the_lobby_opens_with_its_music()
+    {
+        flow.World.RunSeconds(3);
+        var bar = UIManager.Instance.GetScreen<UIScreenInitialize>()!._loadingBar;
+        Assert.InRange(bar.FillAmount, 0.2f, 0.8f);
+        Assert.Equal(SceneName.INIT, flow.Scene);
+
+        flow.World.RunSeconds(2.9);
+        Assert.Equal(SceneName.INIT, flow.Scene);
+        flow.World.RunSeconds(0.3);
+
+        Assert.Equal(SceneName.LOBBY, flow.Scene);
+        Assert.Equal([SceneName.INIT, SceneName.LOBBY], flow.Loaded.Select(l => l.Name));
+        Assert.InRange(flow.Loaded[1].At, 6.0, 6.1);
+        Assert.True(AudioManager.Instance.MusicSource!.IsPlaying);
+        Assert.Empty(flow.World.Errors);
+    }
+
+    [Fact]
+    public void Playing_a_level_shows_the_overlay_switches_after_the_delay_and_hides_it_300_ms_later()
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Sheep);
+        flow.World.RunFrames(1);
+        Assert.True(LoadingScreen.Instance.IsShown);
+
+        var askedAt = flow.Engine.Clock.GameTime;
+        while (flow.Scene != SceneName.GAME) flow.World.RunFrames(1);
+        Assert.InRange(flow.Engine.Clock.GameTime - askedAt, 1.3, 1.4);
+        Assert.True(LoadingScreen.Instance.IsShown);
+
+        flow.World.RunSeconds(0.25);
+        Assert.True(LoadingScreen.Instance.IsShown);
+        flow.World.RunSeconds(0.1);
+        Assert.False(LoadingScreen.Instance.IsShown);
+
+        Assert.Equal(LevelKey.Sheep, flow.Game.CurrentLevel);
+        Assert.True(flow.RunningLevel!.IsStarted);
+        Assert.Equal(LevelKey.Sheep, flow.RunningLevel.Config!.LevelKey);
+    }
+
+    [Fact]
+    public void A_second_load_is_dropped_but_still_kills_tweens_and_cancels_waits()
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Amady);
+        flow.World.RunFrames(2);
+        var token = GameManager.MasterCTS.Token;
+        var tween = Tween.DelayedCall(10, () => { });
+
+        flow.Game.RestartGameplay();
+
+        Assert.True(token.IsCancellationRequested);
+        Assert.False(tween.IsActive());
+        flow.World.RunSeconds(3);
+        Assert.Equal([SceneName.INIT, SceneName.LOBBY, SceneName.GAME], flow.Loaded.Select(l => l.Name));
+    }
+
+    [Fact]
+    public void Going_to_the_lobby_during_a_restart_clears_the_level_so_the_gameplay_scene_finds_none()
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Amady);
+        flow.World.RunSeconds(2);
+        flow.Game.RestartGameplay();
+        flow.World.RunFrames(2);
+
+        flow.Game.GoLobby();
+        Assert.Equal(LevelKey.None, flow.Game.CurrentLevel);
+        Assert.True(AudioManager.Instance.MusicSource!.IsPlaying);
+        flow.World.RunSeconds(2);
+
+        Assert.Equal(SceneName.GAME, flow.Scene);
+        Assert.Null(flow.RunningLevel);
+        Assert.Contains(flow.World.Errors, e => e.Message == "Starting the gameplay scene failed");
+    }
+
+    [Fact]
+    public void Restarting_replays_the_same_level()
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Sheep);
+        flow.World.RunSeconds(2);
+        flow.Game.RestartGameplay();
+        flow.World.RunSeconds(2);
+
+        Assert.Equal(SceneName.GAME, flow.Scene);
+        Assert.Equal(LevelKey.Sheep, flow.RunningLevel!.Config!.LevelKey);
+        Assert.Equal(4, flow.Loaded.Count);
+    }
+
+    [Fact]
+    public void The_next_level_follows_the_catalogue_order()
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Amady);
+        flow.World.RunSeconds(2);
+        flow.Game.PlayNextLevel();
+        flow.World.RunSeconds(2);
+        Assert.Equal(LevelKey.Sheep, flow.RunningLevel!.Config!.LevelKey);
+    }
+}
