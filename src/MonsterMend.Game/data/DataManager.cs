@@ -1,0 +1,121 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
+using MonsterMend.Game.App;
+
+namespace MonsterMend.Game.Data;
+
+/// <summary>
+/// App-wide keeper of the player's data blocks: loads or creates them once, hands them out by type and writes
+/// each to the preferences store under its own key, as Base64 of compact UTF-8 JSON.
+/// </summary>
+public sealed class DataManager : MonoSingleton<DataManager>
+{
+    private const string Category = "Data";
+
+    /// <summary>Where a stored value that could not be read is kept, so a bad save is not lost for good.</summary>
+    public const string CorruptKeySuffix = ".corrupt";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // Relaxed escaping keeps dates and text readable ("+01:00" rather than "\u002B01:00").
+    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Design-time assets handed out by <see cref="GetAsset{T}"/>; filled by the scene builder.</summary>
+    public List<GameAsset> AssetsList { get; } = new();
+
+    /// <summary>The data blocks, in load and save order; filled by the scene builder.</summary>
+    public List<GameData> GameDatasList { get; } = new();
+
+    protected override void Initiate()
+    {
+        foreach (var block in GameDatasList) Prepare(block);
+    }
+
+    public T? GetData<T>() where T : GameData => GameDatasList.OfType<T>().FirstOrDefault();
+
+    public T? GetAsset<T>() where T : GameAsset => AssetsList.OfType<T>().FirstOrDefault();
+
+    /// <summary>Writes the record under <paramref name="key"/> and flushes the store at once.</summary>
+    public void SaveData<T>(string key, T userSaveData)
+    {
+        var json = JsonSerializer.SerializeToUtf8Bytes(userSaveData, JsonOptions);
+        Prefs.SetString(key, Convert.ToBase64String(json));
+        Prefs.Save();
+    }
+
+    /// <summary>Reads the record stored under <paramref name="key"/>.</summary>
+    /// <exception cref="InvalidDataException">The value is missing, not Base64, not UTF-8 or not a record of this shape.</exception>
+    public T LoadData<T>(string key)
+    {
+        try
+        {
+            var json = StrictUtf8.GetString(Convert.FromBase64String(Prefs.GetString(key)));
+            return JsonSerializer.Deserialize<T>(json, JsonOptions)
+                ?? throw new InvalidDataException($"'{key}' holds null.");
+        }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException or JsonException or NotSupportedException)
+        {
+            throw new InvalidDataException($"'{key}' cannot be read: {e.Message}", e);
+        }
+    }
+
+    public bool HasData(string key) => Prefs.HasKey(key);
+
+    public void LoadAllData()
+    {
+        foreach (var block in GameDatasList) block.LoadData();
+    }
+
+    public void SaveAllData()
+    {
+        foreach (var block in GameDatasList) block.SaveData();
+    }
+
+    /// <summary>Resets every block in memory; nothing is written.</summary>
+    public void DeleteAllData()
+    {
+        foreach (var block in GameDatasList) block.NewData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveAllData();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        SaveAllData();
+        base.OnApplicationQuit();
+    }
+
+    private static void Prepare(GameData block)
+    {
+        try
+        {
+            block.LoadData();
+            if (!block.HasData())
+            {
+                block.NewData();
+            }
+            else if (block.HasUpdateData())
+            {
+                block.UpdateData();
+                Log.Error(Category, $"{block.GetName()} has Update!!");
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged save must not stop the game: keep it aside for a look later and start afresh.
+            var key = block.GetName();
+            Log.Error(Category, $"{key} could not be read; it is kept as {key}{CorruptKeySuffix} and new data is made.", e);
+            Prefs.SetString(key + CorruptKeySuffix, Prefs.GetString(key));
+            Prefs.DeleteKey(key);
+            Prefs.Save();
+            block.NewData();
+        }
+        block.Initiate();
+    }
+}
