@@ -1,0 +1,21 @@
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
+
+namespace MonsterMend.Game.UI.Lobby;
+
+/// <summary>The last tile of the lobby list: a monster still to come, teased by the coming-soon popup.</summary>
+public sealed class UIItemMysteryMonster : Component
+{
+    public Button Button { get; set; } = null!;
+
+    protected override void OnEnable() => Button.OnClick.AddListener(OnClick);
+
+    protected override void OnDisable() => Button.OnClick.RemoveAllListeners();
+
+    public void OnClick()
+    {
+        AudioManager.Instance.PlaySound(AudioType.Click);
+        UIManager.Instance.ShowPopup<UIPopupComingSoon>();
+    }
+}

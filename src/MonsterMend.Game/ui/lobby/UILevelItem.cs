@@ -1,0 +1,99 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Tweening;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.Data;
+
+namespace MonsterMend.Game.UI.Lobby;
+
+/// <summary>One level's tile in the lobby list: its monster's picture, and a lock with a watch-an-ad button over it while locked.</summary>
+public sealed class UILevelItem : Component
+{
+    /// <summary>Seconds between one tile's pop and the next one's.</summary>
+    public const float PopInterval = 0.35f;
+    public const float PopDuration = 0.45f;
+    public const float PopStrength = 0.15f;
+
+    public Image Avatar { get; set; } = null!;
+    public Button Button { get; set; } = null!;
+    public Button WatchAdUnlockButton { get; set; } = null!;
+    public GameObject LockPanel { get; set; } = null!;
+
+    private LevelKey _levelKey;
+    private int _levelIndex;
+    private TweenHandle _popDelay;
+
+    public LevelKey LevelKey => _levelKey;
+    public int LevelIndex => _levelIndex;
+    public bool IsUnlocked => !LockPanel.ActiveSelf;
+
+    private static DataUser dataUser => DataManager.Instance.GetData<DataUser>()!;
+
+    protected override void OnEnable()
+    {
+        Button.OnClick.AddListener(HandleLevelClick);
+        WatchAdUnlockButton.OnClick.AddListener(HandleUnlockButtonClick);
+    }
+
+    protected override void OnDisable()
+    {
+        Button.OnClick.RemoveListener(HandleLevelClick);
+        WatchAdUnlockButton.OnClick.RemoveListener(HandleUnlockButtonClick);
+    }
+
+    /// <summary>Shows this tile for a level at its place in the list, locked or not.</summary>
+    public void Init(LevelKey key, int levelIndex, Sprite? levelBanner, bool isUnlock)
+    {
+        GameObject.SetActive(true);
+        _levelKey = key;
+        _levelIndex = levelIndex;
+        Transform.SetSiblingIndex(levelIndex);
+        Avatar.Sprite = levelBanner;
+        if (isUnlock) UnlockLevel();
+        else LockLevel();
+    }
+
+    public void UnlockLevel()
+    {
+        LockPanel.SetActive(false);
+        Button.Interactable = true;
+    }
+
+    public void LockLevel()
+    {
+        LockPanel.SetActive(true);
+        Button.Interactable = false;
+    }
+
+    /// <summary>Pops the picture after <paramref name="i"/> pop intervals, so the tiles pop one after the other.</summary>
+    public void OnShow(int i)
+    {
+        // Shown again before the last pop ended: start over from rest rather than punching a punched scale.
+        _popDelay.Kill();
+        Tween.Kill(Avatar.Transform);
+        Avatar.Transform.LocalScale = Vector3.One;
+        _popDelay = Tween.DelayedCall(PopInterval * i, () =>
+            Avatar.Transform.TweenPunchScale(new Vector3(PopStrength), PopDuration, vibrato: 1, elasticity: 0f));
+    }
+
+    public void HandleLevelClick()
+    {
+        LobbyFeedback.Click();
+        LobbyManager.PlayLevel(_levelKey);
+    }
+
+    public void HandleUnlockButtonClick()
+    {
+        LobbyFeedback.Click();
+        AdsManager.ShowRewardVideo(() => HandleAdsResult(true), "unlock");
+    }
+
+    public void HandleAdsResult(bool isSuccess)
+    {
+        if (!isSuccess) return;
+        UnlockLevel();
+        dataUser.UnlockLevel(_levelIndex);
+    }
+
+    protected override void OnDestroy() => _popDelay.Kill();
+}
