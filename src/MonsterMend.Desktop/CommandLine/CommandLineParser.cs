@@ -19,6 +19,7 @@ public static class CommandLineParser
           --mute                 no music, no sound
           --seed N               seed for everything random, so runs repeat
           --bench                vsync and frame cap off; print frame statistics at exit
+          --report FILE          write a JSON report of the run (scenes entered, errors, frames) at exit
         """;
 
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -43,6 +44,7 @@ public static class CommandLineParser
                 "--mute" => options with { Mute = true },
                 "--seed" => options with { Seed = ParseInt(arg, Value()) },
                 "--bench" => options with { Bench = true },
+                "--report" => options with { ReportFile = NonEmpty(arg, Value()) },
                 _ => throw new CommandLineError($"Unknown option \"{arg}\" (see --help)"),
             };
         }

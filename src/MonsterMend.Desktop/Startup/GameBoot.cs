@@ -39,10 +39,10 @@ internal static class GameBoot
         using var fileLog = new FileLogSink(folder.LogPath);
         log.AddSink(fileLog);
         log.Info("Boot", $"Data folder {folder.Root}");
-        GameEngine? engine = null;
+        var run = new RunContext(options, folder, log);
         try
         {
-            return options.Headless ? RunHeadless(options, folder, log, out engine) : RunWindow(options, folder, log, out engine);
+            return options.Headless ? RunHeadless(run) : RunWindow(run);
         }
         catch (Exception error)
         {
@@ -51,14 +51,40 @@ internal static class GameBoot
         }
         finally
         {
-            engine?.Preferences.Save();
+            run.Finish();
         }
     }
 
-    private static int RunHeadless(GameOptions options, DataFolder folder, Logger log, out GameEngine engine)
+    /// <summary>One run's pieces, and what must happen at its end whatever way it ends.</summary>
+    private sealed class RunContext(GameOptions options, DataFolder folder, Logger log)
     {
+        public GameOptions Options { get; } = options;
+        public DataFolder Folder { get; } = folder;
+        public Logger Log { get; } = log;
+        public GameEngine? Engine { get; private set; }
+        private RunReport? report;
+
+        public void Attach(GameEngine engine)
+        {
+            Engine = engine;
+            if (Options.ReportFile is not null) report = new RunReport(engine, Log);
+        }
+
+        public void Finish()
+        {
+            Engine?.Preferences.Save();
+            if (report is null) return;
+            try { report.Write(Options.ReportFile!); }
+            catch (Exception ex) { Log.Error("Boot", $"Could not write the report {Options.ReportFile}", ex); }
+        }
+    }
+
+    private static int RunHeadless(RunContext run)
+    {
+        var (options, folder, log) = (run.Options, run.Folder, run.Log);
         var host = new HeadlessHost(log);
-        engine = host.Engine;
+        var engine = host.Engine;
+        run.Attach(engine);
         Prepare(engine, options, folder, log);
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         var seconds = options.Seconds ?? DefaultHeadlessSeconds;
@@ -69,11 +95,13 @@ internal static class GameBoot
         return 0;
     }
 
-    private static int RunWindow(GameOptions options, DataFolder folder, Logger log, out GameEngine engine)
+    private static int RunWindow(RunContext run)
     {
+        var (options, folder, log) = (run.Options, run.Folder, run.Log);
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
-        engine = window.Engine;
+        var engine = window.Engine;
+        run.Attach(engine);
         try
         {
             var index = Prepare(engine, options, folder, log);

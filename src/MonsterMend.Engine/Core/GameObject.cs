@@ -157,12 +157,19 @@ public sealed class GameObject
         gameObject.Engine.Lifecycle.QueueDestroy(gameObject);
     }
 
-    /// <summary>Keeps a root object alive across scene changes.</summary>
+    /// <summary>Keeps a root object alive across scene changes. A tree still being built moves there when it joins its scene.</summary>
     public static void DontDestroyOnLoad(GameObject gameObject)
     {
         var root = gameObject.Transform.Root.GameObject;
-        (root.Engine ?? GameEngine.Current).Scenes.MakePersistent(root);
+        if (root.Engine is null)
+        {
+            root.PersistWhenLive = true;
+            return;
+        }
+        root.Engine.Scenes.MakePersistent(root);
     }
+
+    internal bool PersistWhenLive;
 
     public override string ToString() => $"GameObject(\"{Path}\")";
 }

@@ -25,7 +25,18 @@ public sealed class Scene
         root.OwnerScene?.RemoveRoot(root);
         root.OwnerScene = this;
         roots.Add(root);
-        if (root.Engine is null && !Building) engine.Lifecycle.Birth(root);
+        if (root.Engine is null && !Building)
+        {
+            engine.Lifecycle.Birth(root);
+            MovePersistent(root);
+        }
+    }
+
+    private void MovePersistent(GameObject root)
+    {
+        if (!root.PersistWhenLive || root.IsDestroyed) return;
+        root.PersistWhenLive = false;
+        engine.Scenes.MakePersistent(root);
     }
 
     /// <summary>While the builder runs, roots wait; then the whole scene wakes together.</summary>
@@ -36,6 +47,7 @@ public sealed class Scene
         Building = false;
         var unborn = roots.Where(r => r.Engine is null).ToList();
         engine.Lifecycle.Birth(unborn);
+        foreach (var root in unborn) MovePersistent(root);
     }
 
     internal void RemoveRoot(GameObject root)
