@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace MonsterMend.Game.Services.Monetisation;
+
+/// <summary>One analytics event: when it happened (UTC), its name and its parameters in the order given.</summary>
+public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)
+{
+    /// <summary>The event as one line of JSON: <c>{"time":…,"event":…,"params":{…}}</c>, numbers culture-invariant.</summary>
+    public string ToJsonLine()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", Time.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+            json.WriteString("event", Name);
+            json.WriteStartObject("params");
+            foreach (var (key, value) in Parameters) WriteValue(json, key, value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, string key, object value)
+    {
+        switch (value)
+        {
+            case string text: json.WriteString(key, text); break;
+            case bool flag: json.WriteBoolean(key, flag); break;
+            case int number: json.WriteNumber(key, number); break;
+            case long number: json.WriteNumber(key, number); break;
+            case float number when float.IsFinite(number): json.WriteNumber(key, number); break;
+            case double number when double.IsFinite(number): json.WriteNumber(key, number); break;
+            case decimal number: json.WriteNumber(key, number); break;
+            case IFormattable formattable: json.WriteString(key, formattable.ToString(null, CultureInfo.InvariantCulture)); break;
+            default: json.WriteString(key, value.ToString()); break;
+        }
+    }
+}
