@@ -6,11 +6,11 @@ namespace MonsterMend.Game.UI.Lobby;
 /// <summary>A lobby tile kept hidden in the list until a native ad arrives to fill it.</summary>
 public sealed class ItemNativeAds : Component
 {
-    public Image BigIcon { get; set; } = null!;
-    public Image SmallIconChoice { get; set; } = null!;
-    public Text Headline { get; set; } = null!;
-    public Text Advertiser { get; set; } = null!;
-    public Text Cta { get; set; } = null!;
+    public Image bigIcon = null!;
+    public Image smallIconChoice = null!;
+    public Text headline = null!;
+    public Text advertiser = null!;
+    public Text cta = null!;
 
     public bool isShowing;
 

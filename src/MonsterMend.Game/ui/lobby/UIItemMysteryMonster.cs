@@ -7,11 +7,11 @@ namespace MonsterMend.Game.UI.Lobby;
 /// <summary>The last tile of the lobby list: a monster still to come, teased by the coming-soon popup.</summary>
 public sealed class UIItemMysteryMonster : Component
 {
-    public Button Button { get; set; } = null!;
+    public Button _button = null!;
 
-    protected override void OnEnable() => Button.OnClick.AddListener(OnClick);
+    protected override void OnEnable() => _button.OnClick.AddListener(OnClick);
 
-    protected override void OnDisable() => Button.OnClick.RemoveAllListeners();
+    protected override void OnDisable() => _button.OnClick.RemoveAllListeners();
 
     public void OnClick()
     {

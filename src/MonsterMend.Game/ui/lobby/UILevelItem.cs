@@ -14,10 +14,10 @@ public sealed class UILevelItem : Component
     public const float PopDuration = 0.45f;
     public const float PopStrength = 0.15f;
 
-    public Image Avatar { get; set; } = null!;
-    public Button Button { get; set; } = null!;
-    public Button WatchAdUnlockButton { get; set; } = null!;
-    public GameObject LockPanel { get; set; } = null!;
+    public Image _avatar = null!;
+    public Button _button = null!;
+    public Button _watchAdUnlockButton = null!;
+    public GameObject _lockPanel = null!;
 
     private LevelKey _levelKey;
     private int _levelIndex;
@@ -25,20 +25,20 @@ public sealed class UILevelItem : Component
 
     public LevelKey LevelKey => _levelKey;
     public int LevelIndex => _levelIndex;
-    public bool IsUnlocked => !LockPanel.ActiveSelf;
+    public bool IsUnlocked => !_lockPanel.ActiveSelf;
 
     private static DataUser dataUser => DataManager.Instance.GetData<DataUser>()!;
 
     protected override void OnEnable()
     {
-        Button.OnClick.AddListener(HandleLevelClick);
-        WatchAdUnlockButton.OnClick.AddListener(HandleUnlockButtonClick);
+        _button.OnClick.AddListener(HandleLevelClick);
+        _watchAdUnlockButton.OnClick.AddListener(HandleUnlockButtonClick);
     }
 
     protected override void OnDisable()
     {
-        Button.OnClick.RemoveListener(HandleLevelClick);
-        WatchAdUnlockButton.OnClick.RemoveListener(HandleUnlockButtonClick);
+        _button.OnClick.RemoveListener(HandleLevelClick);
+        _watchAdUnlockButton.OnClick.RemoveListener(HandleUnlockButtonClick);
     }
 
     /// <summary>Shows this tile for a level at its place in the list, locked or not.</summary>
@@ -48,21 +48,21 @@ public sealed class UILevelItem : Component
         _levelKey = key;
         _levelIndex = levelIndex;
         Transform.SetSiblingIndex(levelIndex);
-        Avatar.Sprite = levelBanner;
+        _avatar.Sprite = levelBanner;
         if (isUnlock) UnlockLevel();
         else LockLevel();
     }
 
     public void UnlockLevel()
     {
-        LockPanel.SetActive(false);
-        Button.Interactable = true;
+        _lockPanel.SetActive(false);
+        _button.Interactable = true;
     }
 
     public void LockLevel()
     {
-        LockPanel.SetActive(true);
-        Button.Interactable = false;
+        _lockPanel.SetActive(true);
+        _button.Interactable = false;
     }
 
     /// <summary>Pops the picture after <paramref name="i"/> pop intervals, so the tiles pop one after the other.</summary>
@@ -70,10 +70,10 @@ public sealed class UILevelItem : Component
     {
         // Shown again before the last pop ended: start over from rest rather than punching a punched scale.
         _popDelay.Kill();
-        Tween.Kill(Avatar.Transform);
-        Avatar.Transform.LocalScale = Vector3.One;
+        Tween.Kill(_avatar.Transform);
+        _avatar.Transform.LocalScale = Vector3.One;
         _popDelay = Tween.DelayedCall(PopInterval * i, () =>
-            Avatar.Transform.TweenPunchScale(new Vector3(PopStrength), PopDuration, vibrato: 1, elasticity: 0f));
+            _avatar.Transform.TweenPunchScale(new Vector3(PopStrength), PopDuration, vibrato: 1, elasticity: 0f));
     }
 
     public void HandleLevelClick()

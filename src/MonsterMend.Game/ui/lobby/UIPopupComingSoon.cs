@@ -14,8 +14,8 @@ public sealed class UIPopupComingSoon : PopupBase
     public const float SlideDuration = 0.3f;
     public const int HideDelayMs = 300;
 
-    public RectTransform ContentPanel { get; set; } = null!;
-    public Button CloseButton { get; set; } = null!;
+    public RectTransform _contentPanel = null!;
+    public Button _closeButton = null!;
 
     private Vector2 _shownPosition;
     private bool _hasShownPosition;
@@ -24,33 +24,33 @@ public sealed class UIPopupComingSoon : PopupBase
 
     private Vector2 HiddenPosition => _shownPosition + new Vector2(0, SlideDistance);
 
-    protected override void OnEnable() => CloseButton.OnClick.AddListener(OnCloseButtonClick);
+    protected override void OnEnable() => _closeButton.OnClick.AddListener(OnCloseButtonClick);
 
-    protected override void OnDisable() => CloseButton.OnClick.RemoveAllListeners();
+    protected override void OnDisable() => _closeButton.OnClick.RemoveAllListeners();
 
     public override void OnInit()
     {
         base.OnInit();
-        CloseButton.Interactable = false;
+        _closeButton.Interactable = false;
         // Where the panel was laid out is where it shows; every slide aims at that place or the one above it,
         // so a show or a close cut short by the other never leaves the panel astray.
         if (!_hasShownPosition)
         {
-            _shownPosition = ContentPanel.AnchoredPosition;
+            _shownPosition = _contentPanel.AnchoredPosition;
             _hasShownPosition = true;
         }
-        Tween.Kill(ContentPanel);
-        ContentPanel.AnchoredPosition = HiddenPosition;
+        Tween.Kill(_contentPanel);
+        _contentPanel.AnchoredPosition = HiddenPosition;
     }
 
     public override void OnShow()
     {
         base.OnShow();
         _showCount++;
-        CloseButton.Interactable = true;
-        Tween.Kill(ContentPanel);
-        ContentPanel.AnchoredPosition = HiddenPosition;
-        ContentPanel.TweenAnchorPos(_shownPosition, SlideDuration);
+        _closeButton.Interactable = true;
+        Tween.Kill(_contentPanel);
+        _contentPanel.AnchoredPosition = HiddenPosition;
+        _contentPanel.TweenAnchorPos(_shownPosition, SlideDuration);
     }
 
     public override void OnHide() => Routine.Run(Hide, nameof(UIPopupComingSoon) + ".OnHide");
@@ -66,9 +66,9 @@ public sealed class UIPopupComingSoon : PopupBase
     private async Task Hide()
     {
         var showing = _showCount;
-        CloseButton.Interactable = false;
-        Tween.Kill(ContentPanel);
-        ContentPanel.TweenAnchorPos(HiddenPosition, SlideDuration);
+        _closeButton.Interactable = false;
+        Tween.Kill(_contentPanel);
+        _contentPanel.TweenAnchorPos(HiddenPosition, SlideDuration);
         await Wait.Milliseconds(HideDelayMs, _lifetime.Token);
         // Opened again while it was closing: the new show owns the popup now.
         if (showing != _showCount) return;

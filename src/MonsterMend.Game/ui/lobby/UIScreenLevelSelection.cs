@@ -11,11 +11,11 @@ public sealed class UIScreenLevelSelection : ScreenBase
     /// <summary>Every this many child positions the list keeps a place for a native ad.</summary>
     public const int NativeAdEvery = 4;
 
-    public RectTransform ItemContainer { get; set; } = null!;
-    public Func<GameObject> LevelItemPrefab { get; set; } = null!;
-    /// <summary>Authored inside <see cref="ItemContainer"/>.</summary>
-    public UIItemMysteryMonster ItemMysteryMonster { get; set; } = null!;
-    public Func<GameObject> ItemNativeAdsPrefab { get; set; } = null!;
+    public RectTransform _itemContainer = null!;
+    public Func<GameObject> _levelItemPrefab = null!;
+    /// <summary>Authored inside <see cref="_itemContainer"/>.</summary>
+    public UIItemMysteryMonster _itemMysteryMonster = null!;
+    public Func<GameObject> _itemNativeAdsPrefab = null!;
 
     private readonly List<UILevelItem> _listItemLevels = new();
     private readonly List<ItemNativeAds> _listItemNatives = new();
@@ -29,18 +29,18 @@ public sealed class UIScreenLevelSelection : ScreenBase
         foreach (var config in levelConfigs)
         {
             if (config.LevelKey == LevelKey.Native) continue;
-            var item = GameObject.Instantiate(LevelItemPrefab, ItemContainer).RequireComponent<UILevelItem>();
+            var item = GameObject.Instantiate(_levelItemPrefab, _itemContainer).RequireComponent<UILevelItem>();
             var progress = levelProgresses.FirstOrDefault(p => p.LevelIndex == config.LevelIndex);
             item.Init(config.LevelKey, config.LevelIndex, config.LevelButton, progress is { IsUnlocked: true });
             _listItemLevels.Add(item);
         }
-        ItemMysteryMonster.Transform.SetAsLastSibling();
+        _itemMysteryMonster.Transform.SetAsLastSibling();
 
         if (RemoteConfigControl.instance.native_ads_on_off == 0) return;
         for (var index = 1; index <= _listItemLevels.Count + 1; index++)
         {
             if (index % NativeAdEvery != 0) continue;
-            var native = GameObject.Instantiate(ItemNativeAdsPrefab, ItemContainer).RequireComponent<ItemNativeAds>();
+            var native = GameObject.Instantiate(_itemNativeAdsPrefab, _itemContainer).RequireComponent<ItemNativeAds>();
             native.Setup(index);
             _listItemNatives.Add(native);
         }
