@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Scenes;

@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
+using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.UI.Lobby;
 

@@ -3,6 +3,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.UI.Lobby;
 
@@ -85,7 +86,7 @@ public sealed class UILevelItem : Component
     public void HandleUnlockButtonClick()
     {
         LobbyFeedback.Click();
-        AdsManager.ShowRewardVideo(() => HandleAdsResult(true), "unlock");
+        AdsManager.instance!.ShowRewardVideo(() => HandleAdsResult(true), "unlock");
     }
 
     public void HandleAdsResult(bool isSuccess)

@@ -3,6 +3,7 @@ using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
+using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.UI.Lobby;
 

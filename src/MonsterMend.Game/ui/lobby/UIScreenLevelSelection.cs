@@ -2,6 +2,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.UI.Lobby;
 
@@ -16,6 +17,9 @@ public sealed class UIScreenLevelSelection : ScreenBase
     /// <summary>Authored inside <see cref="_itemContainer"/>.</summary>
     public UIItemMysteryMonster _itemMysteryMonster = null!;
     public Func<GameObject> _itemNativeAdsPrefab = null!;
+
+    /// <summary>Opens the settings popup once the interstitial chance is over; the scene that owns that popup sets it.</summary>
+    public Action? OpenSettings;
 
     private readonly List<UILevelItem> _listItemLevels = new();
     private readonly List<ItemNativeAds> _listItemNatives = new();
@@ -36,7 +40,7 @@ public sealed class UIScreenLevelSelection : ScreenBase
         }
         _itemMysteryMonster.Transform.SetAsLastSibling();
 
-        if (RemoteConfigControl.instance.native_ads_on_off == 0) return;
+        if (RemoteConfigControl.instance!.native_ads_on_off == 0) return;
         for (var index = 1; index <= _listItemLevels.Count + 1; index++)
         {
             if (index % NativeAdEvery != 0) continue;
@@ -49,13 +53,13 @@ public sealed class UIScreenLevelSelection : ScreenBase
     public override void OnShow()
     {
         base.OnShow();
-        SecondaryAdsManager.instance.ReloadBannerAds();
+        SecondaryAdsManager.instance!.ReloadBannerAds();
         for (var i = 0; i < _listItemLevels.Count; i++) _listItemLevels[i].OnShow(i);
     }
 
     public void OnButtonSettingClick()
     {
         LobbyFeedback.Click();
-        AdsManager.instance.ShowAdUnit(() => UIManager.Instance.ShowPopup<PopupSetting>(), "opensetting", null, false);
+        AdsManager.instance!.ShowAdUnit(() => OpenSettings?.Invoke(), "opensetting", null, false);
     }
 }
