@@ -1,0 +1,9 @@
+namespace MonsterMend.Game.Services.Feedback;
+
+internal enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}
