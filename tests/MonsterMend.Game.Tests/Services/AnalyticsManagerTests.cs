@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.Json;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Game.Services.Monetisation;
+
+namespace MonsterMend.Game.Tests.Services;
+
+public class AnalyticsManagerTests
+{
+    private static AnalyticsManager Live(GameEngine engine)
+    {
+        var go = new GameObject("Analytics");
+        var analytics = go.AddComponent<AnalyticsManager>();
+        engine.Scenes.ActiveScene.AddRoot(go);
+        return analytics;
+    }
+
+    [Fact]
+    public void Game_events_are_appended_as_json_lines_with_utc_time_name_and_parameters()
+    {
+        using var world = new GameWorld();
+        var analytics = Live(world.Engine);
+        var before = DateTime.UtcNow;
+
+        analytics.LogLevelSelectedEvent("amady");
+        analytics.LogUnlocklRewardEvent("grimace", "tape_roll");
+
+        var lines = File.ReadAllLines(world.Engine.DataFolder!.AnalyticsPath);
+        Assert.Equal(2, lines.Length);
+        var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+
+        Assert.Equal("level_start", events[0].GetProperty("event").GetString());
+        Assert.Equal("amady", events[0].GetProperty("params").GetProperty("level").GetString());
+        Assert.Equal("unlock_part", events[1].GetProperty("event").GetString());
+        Assert.Equal("grimace_tape_roll", events[1].GetProperty("params").GetProperty("part").GetString());
+        foreach (var e in events)
+        {
+            var time = DateTime.Parse(e.GetProperty("time").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+            Assert.Equal(DateTimeKind.Utc, time.Kind);
+            Assert.InRange(time, before, DateTime.UtcNow);
+            Assert.Single(e.GetProperty("params").EnumerateObject());
+        }
+        Assert.Equal(["level_start", "unlock_part"], analytics.SentEvents.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void A_later_run_adds_to_the_same_file()
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Engine.DataFolder!.AnalyticsPath, "{\"event\":\"earlier\"}\n");
+
+        Live(world.Engine).LogLevelSelectedEvent("sheep");
+
+        var lines = File.ReadAllLines(world.Engine.DataFolder.AnalyticsPath);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("level_start", JsonDocument.Parse(lines[1]).RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void Without_a_data_folder_events_stay_in_memory()
+    {
+        var host = new HeadlessHost();
+        var analytics = Live(host.Engine);
+
+        analytics.LogLevelSelectedEvent("jumboo");
+
+        var e = Assert.Single(analytics.SentEvents);
+        Assert.Equal("level_start", e.Name);
+        Assert.Equal(new KeyValuePair<string, object>("level", "jumboo"), Assert.Single(e.Parameters));
+    }
+
+    [Fact]
+    public void An_unwritable_file_is_reported_once_and_never_throws_into_the_game()
+    {
+        using var world = new GameWorld();
+        Directory.CreateDirectory(world.Engine.DataFolder!.AnalyticsPath); // a folder where the file should be
+        var analytics = Live(world.Engine);
+
+        analytics.LogLevelSelectedEvent("amady");
+        analytics.LogLevelSelectedEvent("sheep");
+        analytics.LogUnlocklRewardEvent("sheep", "fan");
+
+        var error = Assert.Single(world.Errors);
+        Assert.Equal("Analytics", error.Category);
+        Assert.Equal(3, analytics.SentEvents.Count);
+    }
+
+    [Fact]
+    public void Numbers_are_written_the_same_whatever_the_culture()
+    {
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            var e = new AnalyticsEvent(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), "ad_impression",
+            [
+                new("value", 0.0125), new("count", 1234567), new("ratio", 2.5f), new("shown", true), new("price", 1234.5m), new("currency", "USD"),
+            ]);
+
+            var json = JsonDocument.Parse(e.ToJsonLine()).RootElement;
+
+            Assert.Equal("2026-03-04T05:06:07.0000000Z", json.GetProperty("time").GetString());
+            var p = json.GetProperty("params");
+            Assert.Equal(0.0125, p.GetProperty("value").GetDouble());
+            Assert.Equal(1234567, p.GetProperty("count").GetInt32());
+            Assert.Equal(2.5, p.GetProperty("ratio").GetDouble());
+            Assert.True(p.GetProperty("shown").GetBoolean());
+            Assert.Equal(1234.5m, p.GetProperty("price").GetDecimal());
+            Assert.Equal("USD", p.GetProperty("currency").GetString());
+            Assert.Equal(["value", "count", "ratio", "shown", "price", "currency"], p.EnumerateObject().Select(x => x.Name));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void Text_that_needs_escaping_stays_one_valid_line()
+    {
+        var e = new AnalyticsEvent(DateTime.UtcNow, "unlock_part", [new("part", "a\"b\nc\\d")]);
+
+        var line = e.ToJsonLine();
+
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal("a\"b\nc\\d", JsonDocument.Parse(line).RootElement.GetProperty("params").GetProperty("part").GetString());
+    }
+}
