@@ -8,9 +8,7 @@ namespace MonsterMend.Game.Tests.Lobby;
 public sealed class ComingSoonPopupTests : IDisposable
 {
     private readonly LobbyWorld lobby = new(Catalogues.Of((LevelKey.Amady, 0), (LevelKey.Sheep, 1)));
-    private readonly Vector2 shown;
-
-    public ComingSoonPopupTests() => shown = Panel.AnchoredPosition;
+    private readonly Vector2 shown = LobbySceneContent.ComingSoonPanelPosition;
 
     public void Dispose() => lobby.Dispose();
 
@@ -30,7 +28,7 @@ public sealed class ComingSoonPopupTests : IDisposable
     {
         Assert.False(IsUp);
         Assert.False(Popup._closeButton.Interactable);
-        Assert.Equal(Hidden.Y, Panel.AnchoredPosition.Y - 0f, 0.01f);
+        Assert.Equal(Hidden, Panel.AnchoredPosition);
     }
 
     [Fact]

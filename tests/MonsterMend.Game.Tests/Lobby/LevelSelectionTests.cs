@@ -18,14 +18,17 @@ public sealed class LevelSelectionTests
     [Fact]
     public void TilesFollowTheLevelOrderWithTheirLockStateAndTheMysteryTileLast()
     {
-        using var lobby = new LobbyWorld(FiveAndNative(), locked: [1, 3]);
+        var catalogue = Catalogues.Of(
+            (LevelKey.Amady, 0), (LevelKey.Grimace, 1), (LevelKey.Native, 2), (LevelKey.MonsterSB, 3), (LevelKey.Sheep, 4), (LevelKey.Hugiee, 5));
+        using var lobby = new LobbyWorld(catalogue, locked: [1, 3]);
 
-        Assert.Equal(["Amady", "Grimace", "Sheep", "MonsterSB", "Hugiee", "Mystery"], lobby.Order());
-        Assert.Equal([LevelKey.Sheep, LevelKey.Amady, LevelKey.Hugiee, LevelKey.Grimace, LevelKey.MonsterSB],
+        Assert.Equal(["Amady", "Grimace", "MonsterSB", "Sheep", "Hugiee", "Mystery"], lobby.Order());
+        Assert.Equal([LevelKey.Amady, LevelKey.Grimace, LevelKey.MonsterSB, LevelKey.Sheep, LevelKey.Hugiee],
             lobby.Screen.ListItemLevels.Select(t => t.LevelKey));
         foreach (var tile in lobby.Screen.ListItemLevels)
         {
             var locked = tile.LevelIndex is 1 or 3;
+            Assert.Equal(tile.LevelIndex, catalogue.GetConfig(tile.LevelKey)!.LevelIndex);
             Assert.Equal(locked, tile._lockPanel.ActiveSelf);
             Assert.Equal(!locked, tile._button.Interactable);
         }
@@ -176,7 +179,8 @@ public sealed class LevelSelectionTests
         lobby.Drag(from, from + new Vector2(0, 200));
 
         Assert.Empty(lobby.Started);
-        Assert.InRange(list.ScrollPosition, 190, 210);
+        // The finger's 200 units, and a frame of glide after the release.
+        Assert.InRange(list.ScrollPosition, 195, 240);
         Assert.Empty(lobby.World.Errors);
     }
 
@@ -200,6 +204,19 @@ public sealed class LevelSelectionTests
         lobby.Drag(from, from - new Vector2(0, 3000), moves: 5);
         lobby.World.RunSeconds(2);
         Assert.Equal(0f, list.ScrollPosition);
+    }
+
+    [Fact]
+    public void TheSettingsButtonOpensTheSettingsOnceAfterTheAdChance()
+    {
+        using var lobby = new LobbyWorld(FiveAndNative());
+        var opened = 0;
+        lobby.Screen.OpenSettings = () => opened++;
+
+        lobby.Tap(lobby.Screen.Transform.Find("Settings")!.GameObject);
+
+        Assert.Equal(1, opened);
+        Assert.Equal(1, lobby.Vibrations);
     }
 
     [Fact]

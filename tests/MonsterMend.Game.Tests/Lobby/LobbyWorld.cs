@@ -32,6 +32,7 @@ internal sealed class LobbyWorld : IDisposable
     {
         var scene = Engine.Scenes.ActiveScene;
         var services = DataServices.Build(catalogue);
+        services.AddComponent<AudioManager>();
         services.AddComponent<AdsManager>();
         services.AddComponent<SecondaryAdsManager>();
         services.AddComponent<RemoteConfigControl>().native_ads_on_off = nativeAds ? 1 : 0;

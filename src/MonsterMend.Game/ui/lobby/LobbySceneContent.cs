@@ -14,6 +14,8 @@ public static class LobbySceneContent
     public const float ListTop = 380f;
     /// <summary>Room left below the list for the floor and the banner.</summary>
     public const float ListBottom = 200f;
+    /// <summary>Where the coming-soon panel rests while the popup is up.</summary>
+    public static readonly Vector2 ComingSoonPanelPosition = new(0, 20);
 
     /// <summary>
     /// Adds the lobby under <paramref name="canvas"/> (the lobby's canvas, its size the design resolution): the
@@ -78,7 +80,7 @@ public static class LobbySceneContent
         // The dimmed backdrop catches touches, so the list behind cannot be used while the popup is up.
         UIBuilder.FullImage(root, "Backdrop", "ui/common/backdrop").RaycastTarget = true;
 
-        var panel = UIBuilder.Image(root, "Panel", "ui/lobby/coming_soon_panel", new Vector2(0, 20)).Transform;
+        var panel = UIBuilder.Image(root, "Panel", "ui/lobby/coming_soon_panel", ComingSoonPanelPosition).Transform;
         UIBuilder.Label(panel, "Title", "Coming soon!", 76, new Vector2(0, 414), new Vector2(600, 110));
         UIBuilder.Image(panel, "Monster", "ui/lobby/mystery_monster", new Vector2(0, -40));
         var body = UIBuilder.Label(panel, "Body", "A new monster needs mending.\nCheck back soon!", 48,
