@@ -1,0 +1,4 @@
+namespace MonsterMend.Engine.Particles;
+
+/// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each pass of the system.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

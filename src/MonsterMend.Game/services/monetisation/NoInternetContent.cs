@@ -1,0 +1,33 @@
+using System.Numerics;
+using MonsterMend.Game.Scenes;
+
+namespace MonsterMend.Game.Services.Monetisation;
+
+/// <summary>Builds the no-internet cover on a canvas of its own, over the scene's screens and popups.</summary>
+public static class NoInternetContent
+{
+    /// <summary>Above every scene canvas, below the scene-change overlay.</summary>
+    public const int SortOrder = 90;
+
+    /// <summary>
+    /// Builds the cover as a root object, its cover switched off; add it to a scene (or keep it for the whole run with
+    /// <c>GameObject.DontDestroyOnLoad</c>). It watches the connection by itself.
+    /// </summary>
+    public static PopupNointernet Build()
+    {
+        var canvas = UIBuilder.Canvas("PopupNointernet", SortOrder);
+        var popup = canvas.AddComponent<PopupNointernet>();
+        var content = PopupLayout.Layer(canvas.Transform, "Content");
+        popup.content = content;
+        PopupLayout.Backdrop(content.Transform);
+
+        var panel = UIBuilder.Image(content.Transform, "Panel", "ui/popups/nointernet_panel", Vector2.Zero).Transform;
+        PopupLayout.Title(panel, "No internet");
+        UIBuilder.Image(panel, "Icon", "ui/popups/icon_no_wifi", new Vector2(0, 70));
+        PopupLayout.Body(panel, "Message", "Connect to the internet to keep fixing monsters", 44, new Vector2(0, -170), new Vector2(720, 130));
+        popup.btnOk = PopupLayout.ImageButton(panel, "WifiSettings", "ui/popups/button_mint", new Vector2(0, -320));
+        UIBuilder.Label(popup.btnOk.Transform, "Label", "Wi-Fi settings", 52, new Vector2(0, 6), new Vector2(400, 110));
+        content.SetActive(false);
+        return popup;
+    }
+}
