@@ -210,12 +210,11 @@ public sealed class LevelSelectionTests
     public void TheSettingsButtonOpensTheSettingsOnceAfterTheAdChance()
     {
         using var lobby = new LobbyWorld(FiveAndNative());
-        var opened = 0;
-        lobby.Screen.OpenSettings = () => opened++;
+        Assert.False(lobby.Settings.canvasGroup.BlocksRaycasts);
 
         lobby.Tap(lobby.Screen.Transform.Find("Settings")!.GameObject);
 
-        Assert.Equal(1, opened);
+        Assert.True(lobby.Settings.canvasGroup.BlocksRaycasts);
         Assert.Equal(1, lobby.Vibrations);
     }
 

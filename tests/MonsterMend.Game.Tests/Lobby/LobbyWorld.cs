@@ -49,6 +49,8 @@ internal sealed class LobbyWorld : IDisposable
         canvas.AddComponent<Canvas>();
         var ui = canvas.AddComponent<UIManager>();
         Content = LobbySceneContent.Build(canvas.Transform, ui);
+        Settings = SettingsPopupContent.Build(canvas.Transform);
+        ui.arrPopups = [.. ui.arrPopups, Settings];
         scene.AddRoot(canvas);
         World.RunFrames(3);
     }
@@ -56,6 +58,7 @@ internal sealed class LobbyWorld : IDisposable
     public GameWorld World { get; } = new();
     public GameEngine Engine => World.Engine;
     public LobbyContent Content { get; }
+    public PopupSetting Settings { get; }
     public DataUser Player { get; }
     public List<LevelKey> Started { get; } = new();
     public int Vibrations => vibrator.Count;

@@ -22,7 +22,8 @@ public static class LobbySceneContent
     /// level-selection screen, then the coming-soon popup over it, then a <see cref="LobbyManager"/> on the canvas.
     /// The screen and popup are appended to <paramref name="ui"/>'s arrays, so call this before that manager starts
     /// (while the scene is being built). The list fills itself from the catalogue and the player's data one frame
-    /// after the scene starts; the settings popup is the caller's to register with <paramref name="ui"/>.
+    /// after the scene starts. The settings button opens <c>PopupSetting</c> through <paramref name="ui"/>, so the caller
+    /// builds and registers that popup too (after this call, so it draws over the list).
     /// </summary>
     public static LobbyContent Build(RectTransform canvas, UIManager ui)
     {

@@ -18,9 +18,6 @@ public sealed class UIScreenLevelSelection : ScreenBase
     public UIItemMysteryMonster _itemMysteryMonster = null!;
     public Func<GameObject> _itemNativeAdsPrefab = null!;
 
-    /// <summary>Opens the settings popup once the interstitial chance is over; the scene that owns that popup sets it.</summary>
-    public Action? OpenSettings;
-
     private readonly List<UILevelItem> _listItemLevels = new();
     private readonly List<ItemNativeAds> _listItemNatives = new();
 
@@ -60,6 +57,6 @@ public sealed class UIScreenLevelSelection : ScreenBase
     public void OnButtonSettingClick()
     {
         LobbyFeedback.Click();
-        AdsManager.instance!.ShowAdUnit(() => OpenSettings?.Invoke(), "opensetting", null, false);
+        AdsManager.instance!.ShowAdUnit(() => UIManager.Instance.ShowPopup<PopupSetting>(), "opensetting", null, false);
     }
 }
