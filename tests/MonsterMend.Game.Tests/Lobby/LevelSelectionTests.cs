@@ -33,6 +33,7 @@ public sealed class LevelSelectionTests
             Assert.Equal(!locked, tile._button.Interactable);
         }
         Assert.True(lobby.Screen.isShowing);
+        Assert.All(lobby.Screen.ListItemLevels, t => Assert.Equal("ui/lobby/monster_placeholder", t._avatar.Sprite!.Name));
         Assert.Empty(lobby.World.Errors);
     }
 

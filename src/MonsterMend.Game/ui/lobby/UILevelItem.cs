@@ -49,7 +49,8 @@ public sealed class UILevelItem : Component
         _levelKey = key;
         _levelIndex = levelIndex;
         Transform.SetSiblingIndex(levelIndex);
-        _avatar.Sprite = levelBanner;
+        // A level authored without its lobby picture keeps the template's stand-in monster rather than a blank card.
+        if (levelBanner is not null) _avatar.Sprite = levelBanner;
         if (isUnlock) UnlockLevel();
         else LockLevel();
     }
