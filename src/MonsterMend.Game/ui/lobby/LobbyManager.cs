@@ -1,0 +1,44 @@
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Waits;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
+
+namespace MonsterMend.Game.UI.Lobby;
+
+/// <summary>Fills the lobby's list from the catalogue and the player's unlocks once the scene has settled, then shows it.</summary>
+public sealed class LobbyManager : Component
+{
+    [ThreadStatic] private static Action<LevelKey>? playLevel;
+
+    private readonly CancellationTokenSource _lifetime = new();
+    private UIScreenLevelSelection? _levelSelectionScreen;
+
+    /// <summary>
+    /// Starts a level from its lobby tile. The game's flow sets this when it starts (to its level-loading call);
+    /// until then a tap is logged and goes nowhere. One per engine thread.
+    /// </summary>
+    public static Action<LevelKey> PlayLevel
+    {
+        get => playLevel ?? (key => Log.Warning("Lobby", $"No level player set; {key} was not started."));
+        set => playLevel = value;
+    }
+
+    protected override void Start() => Routine.Run(Initialiaze, nameof(LobbyManager) + ".Initialiaze");
+
+    protected override void OnDestroy() => _lifetime.Cancel();
+
+    private async Task Initialiaze()
+    {
+        // The scene's UIManager registers its screens when it starts; one frame later they are all known.
+        await Wait.NextFrame(_lifetime.Token);
+        _levelSelectionScreen = UIManager.Instance.GetScreen<UIScreenLevelSelection>()!;
+        var catalogue = ConfigManager.Instance.GetConfigCollection<LevelConfigCollection>()!;
+        var dataUser = DataManager.Instance.GetData<DataUser>()!;
+        _levelSelectionScreen.LoadData(catalogue.LevelConfigs, dataUser.DataSave.LevelProgress);
+        _levelSelectionScreen.OnShow();
+    }
+
+    /// <summary>Shows the list again, popping its tiles.</summary>
+    public void StartLobby() => _levelSelectionScreen?.OnShow();
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.Scenes;
+
+namespace MonsterMend.Game.UI.Lobby;
+
+/// <summary>The templates of the lobby's tiles, each a fresh object tree sized to one cell of the list.</summary>
+public static class LobbyTiles
+{
+    public static readonly Vector2 CellSize = new(440, 540);
+
+    /// <summary>A level tile showing the stand-in monster until its level's own picture is set.</summary>
+    public static GameObject LevelItem()
+    {
+        var tile = Card("LevelItem", "ui/lobby/tile_frame");
+        var root = tile.Transform;
+        var item = tile.AddComponent<UILevelItem>();
+        item._button = tile.AddComponent<Button>();
+        item._avatar = UIBuilder.Image(root, "Avatar", "ui/lobby/monster_placeholder", new Vector2(0, 30));
+
+        var lockPanel = UIBuilder.FullImage(root, "LockPanel", "ui/lobby/lock_shade");
+        item._lockPanel = lockPanel.GameObject;
+        UIBuilder.Image(lockPanel.Transform, "Lock", "ui/lobby/lock_badge", new Vector2(0, 70));
+        var watch = UIBuilder.Image(lockPanel.Transform, "WatchAdUnlock", "ui/lobby/watch_ad_button", new Vector2(0, -150));
+        watch.RaycastTarget = true;
+        item._watchAdUnlockButton = watch.GameObject.AddComponent<Button>();
+        UIBuilder.Label(watch.Transform, "Label", "Unlock", 52, new Vector2(36, 6), new Vector2(220, 90));
+        return tile;
+    }
+
+    /// <summary>The last tile, a monster still to come.</summary>
+    public static GameObject MysteryMonster()
+    {
+        var tile = Card("MysteryMonster", "ui/lobby/mystery_tile");
+        tile.AddComponent<UIItemMysteryMonster>()._button = tile.AddComponent<Button>();
+        UIBuilder.Label(tile.Transform, "Label", "Coming soon", 50, new Vector2(0, -212), new Vector2(400, 80));
+        return tile;
+    }
+
+    /// <summary>A tile for a native ad: icon, ad-choices logo, headline, advertiser and call to action, empty until filled.</summary>
+    public static GameObject NativeAd()
+    {
+        var tile = Card("NativeAd", "ui/lobby/tile_frame");
+        var root = tile.Transform;
+        var item = tile.AddComponent<ItemNativeAds>();
+        item.bigIcon = Blank(root, "BigIcon", new Vector2(0, 60), new Vector2(340, 340));
+        item.smallIconChoice = Blank(root, "AdChoices", new Vector2(170, 240), new Vector2(48, 48));
+        item.headline = UIBuilder.Label(root, "Headline", "", 40, new Vector2(0, -150), new Vector2(400, 60));
+        item.advertiser = UIBuilder.Label(root, "Advertiser", "", 30, new Vector2(0, -196), new Vector2(400, 44));
+        item.cta = UIBuilder.Label(root, "Cta", "", 40, new Vector2(0, -238), new Vector2(360, 56));
+        return tile;
+    }
+
+    private static GameObject Card(string name, string sprite)
+    {
+        var tile = new GameObject(name);
+        var frame = tile.AddComponent<Image>();
+        frame.Sprite = GameEngine.Current.Sprites.Get(sprite);
+        tile.Transform.SizeDelta = CellSize;
+        return tile;
+    }
+
+    private static Image Blank(RectTransform parent, string name, Vector2 position, Vector2 size)
+    {
+        var image = new GameObject(name, parent).AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Transform.AnchoredPosition = position;
+        image.Transform.SizeDelta = size;
+        return image;
+    }
+}
