@@ -1,0 +1,49 @@
+using System.Text.Json;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.UI;
+
+namespace MonsterMend.Engine.Skeletons;
+
+/// <summary>
+/// Reads rigs (<c>assets/monsters/&lt;monster&gt;/rig.json</c>; the format is in assets/README.md). A rig with a fault
+/// is refused with a <see cref="ContentException"/> naming the file and the bone, slot, skin, attachment or animation at fault.
+/// </summary>
+public static class SkeletonDataLoader
+{
+    public const string RigFileName = "rig.json";
+
+    /// <summary>A monster's rig file relative to the assets folder.</summary>
+    public static string RigPath(string monster) => $"monsters/{monster}/{RigFileName}";
+
+    /// <summary>Loads a monster's rig; with <paramref name="sprites"/>, every attachment's sprite must be in it.</summary>
+    public static SkeletonData LoadMonster(string assetsFolder, string monster, SpriteCatalog? sprites = null) =>
+        Load(assetsFolder, RigPath(monster), sprites);
+
+    /// <param name="relativePath">The rig's path under <paramref name="assetsFolder"/>, forward slashes; it becomes the rig's name.</param>
+    public static SkeletonData Load(string assetsFolder, string relativePath, SpriteCatalog? sprites = null)
+    {
+        var path = Path.Combine(assetsFolder, relativePath);
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(relativePath, $"cannot read the rig: {ex.Message}", ex);
+        }
+        return Parse(json, relativePath, sprites);
+    }
+
+    /// <summary>Reads a rig from its text; <paramref name="relativePath"/> names it in errors and becomes its name.</summary>
+    public static SkeletonData Parse(string json, string relativePath, SpriteCatalog? sprites = null)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentException(relativePath, $"not valid JSON: {ex.Message}", ex);
+        }
+        using (document) return new RigReader(relativePath, sprites).Read(document.RootElement);
+    }
+}
