@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class GameplayScene
         var canvas = UIBuilder.Canvas("Canvas");
         var ui = canvas.AddComponent<UIManager>();
         ui.canvasScaler = canvas.GetComponent<CanvasScaler>();
+        ui.arrPopups = [SettingsPopupContent.Build(canvas.Transform), RateUsContent.Build(canvas.Transform)];
         scene.AddRoot(canvas);
     }
 }

@@ -1,6 +1,8 @@
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
+using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.UI.Lobby;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -12,6 +14,8 @@ public static class LobbyScene
         var canvas = UIBuilder.Canvas("Canvas");
         var ui = canvas.AddComponent<UIManager>();
         ui.canvasScaler = canvas.GetComponent<CanvasScaler>();
+        LobbySceneContent.Build(canvas.Transform, ui);
+        ui.arrPopups = [.. ui.arrPopups, SettingsPopupContent.Build(canvas.Transform)];
         scene.AddRoot(canvas);
     }
 }

@@ -14,13 +14,10 @@ public sealed class LobbyManager : Component
     private readonly CancellationTokenSource _lifetime = new();
     private UIScreenLevelSelection? _levelSelectionScreen;
 
-    /// <summary>
-    /// Starts a level from its lobby tile. The game's flow sets this when it starts (to its level-loading call);
-    /// until then a tap is logged and goes nowhere. One per engine thread.
-    /// </summary>
+    /// <summary>How a tile starts its level: the game's flow, unless a test listens in. One per engine thread.</summary>
     public static Action<LevelKey> PlayLevel
     {
-        get => playLevel ?? (key => Log.Warning("Lobby", $"No level player set; {key} was not started."));
+        get => playLevel ?? (static key => GameManager.Instance.PlayLevel(key));
         set => playLevel = value;
     }
 
