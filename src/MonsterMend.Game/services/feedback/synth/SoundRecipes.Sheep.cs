@@ -67,7 +67,7 @@ internal static partial class SoundRecipes
     /// <summary>Thunder: a sharp crack, then a long low rumble.</summary>
     private static Synth SheepThunder(AudioType type) =>
         New(type, 1.8f)
-            .Add(new Tone(Wave.Noise, 0f, 0.12f, 0f) { Gain = 0.8f, Filter = Filter.High(1500f), Env = Envelope.Hit(0.03f) })
-            .Add(new Tone(Wave.Noise, 0.02f, 1.75f, 0f) { Gain = 2.2f, Filter = Filter.Low(260f, 90f), Env = new Envelope(0.05f, 0.6f, 0f, 0.3f), TremoloHz = 5f, TremoloDepth = 0.4f })
+            .Add(new Tone(Wave.Noise, 0f, 0.12f, 0f) { Gain = 0.5f, Filter = Filter.High(1500f), Env = Envelope.Hit(0.03f) })
+            .Add(new Tone(Wave.Noise, 0.02f, 1.75f, 0f) { Gain = 8f, Filter = Filter.Low(260f, 90f), Env = new Envelope(0.05f, 0.6f, 0f, 0.3f), TremoloHz = 5f, TremoloDepth = 0.4f })
             .Thump(0.02f, 45f, 0.8f, 0.6f);
 }
