@@ -52,6 +52,20 @@ internal sealed class QuadBatch
         stats.DrawCalls++;
     }
 
+    /// <summary>
+    /// Sends what is queued in plain alpha blending and forgets the bound texture, so a caller may change GL state
+    /// (a shader and its uniforms) around the next draws.
+    /// </summary>
+    public void Flush()
+    {
+        SetPremultiplied(false);
+        SetBlendOff(false);
+        Rlgl.DrawRenderBatchActive();
+        texture = uint.MaxValue;
+        mode = (DrawMode)(-1);
+        stats.DrawCalls++;
+    }
+
     /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
     /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
     public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false)
