@@ -153,6 +153,20 @@ public class ErasableSurfaceTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_still_leaves_a_dab()
+    {
+        var surface = Surface(new(400, 100));
+        world.Engine.Events.QueuePointerDown(new Vector2(540, 960));
+        world.Engine.Events.QueuePointerUp(new Vector2(540, 960));
+        world.Host.RunFrame();
+
+        Assert.Contains((20, 5), ClearedCells(surface.Mask));
+        var version = surface.Version;
+        world.Host.RunFrame();
+        Assert.Equal(version, surface.Version);
+    }
+
+    [Fact]
     public void Turning_the_surface_off_drops_the_stroke_so_turning_it_back_on_draws_no_line_across()
     {
         var surface = Surface(new(400, 100));
