@@ -52,6 +52,20 @@ internal sealed class QuadBatch
         stats.DrawCalls++;
     }
 
+    /// <summary>
+    /// Sends what is queued in plain alpha blending and forgets the bound texture, so a caller may change GL state
+    /// (a shader and its uniforms) around the next draws.
+    /// </summary>
+    public void Flush()
+    {
+        SetPremultiplied(false);
+        SetBlendOff(false);
+        Rlgl.DrawRenderBatchActive();
+        texture = uint.MaxValue;
+        mode = (DrawMode)(-1);
+        stats.DrawCalls++;
+    }
+
     /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
     /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
     public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false)
@@ -94,6 +108,7 @@ internal sealed class QuadBatch
         Use(textureId, DrawMode.Quads);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
+        BindAgain(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // raylib's quads go top-left, bottom-left, bottom-right, top-right.
         Vertex(corners[1], uvs[1]);
@@ -111,6 +126,7 @@ internal sealed class QuadBatch
         Use(textureId, DrawMode.Triangles);
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(DrawMode.Triangles);
+        BindAgain(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(a, uvA);
         Vertex(b, uvB);
@@ -134,6 +150,12 @@ internal sealed class QuadBatch
             stats.DrawCalls++;
         }
     }
+
+    /// <summary>
+    /// raylib starts a draw on its default texture whenever the batch is flushed (blend, clip or shader changes, a full
+    /// buffer) or the primitive changes, so the texture is set again once the primitive has begun; a no-op otherwise.
+    /// </summary>
+    private static void BindAgain(uint textureId) => Rlgl.SetTexture(textureId);
 
     private void Vertex(Vector2 canvas, Vector2 uv)
     {

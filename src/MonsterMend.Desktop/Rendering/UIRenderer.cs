@@ -3,6 +3,7 @@ using MonsterMend.Desktop.Window;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
+using MonsterMend.Engine.UI.Erasing;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Image = MonsterMend.Engine.UI.Image;
@@ -18,6 +19,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     private readonly AtlasTextures atlas;
     private readonly GameFont font;
     private readonly QuadBatch batch = new();
+    private readonly CoverageTextures coverage = new();
     private readonly List<GameObject> roots = new();
 
     public UIRenderer(AtlasTextures atlas, GameFont font)
@@ -74,9 +76,11 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     private void Draw(Letterbox box, int targetWidth, int targetHeight)
     {
         batch.Begin(box);
+        coverage.BeginFrame();
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
         foreach (var root in roots) Visit(root, 1f, full, clipped: false);
         batch.End();
+        coverage.ReleaseUnused();
         LastFrame = batch.Stats;
     }
 
@@ -230,9 +234,17 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         batch.Quad(texture, corners, uvs, Colors.ToRaylib(color, 1f));
     }
 
+    void IDrawList.DrawMaskedSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, MonsterMend.Engine.Mathematics.Color color, CoverageMask mask, bool whereCleared)
+    {
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        var texture = atlas.Resolve(sprite, new Rect(0, 0, 1, 1), uvs);
+        coverage.Draw(batch, texture, corners, uvs, Colors.ToRaylib(color, 1f), mask, whereCleared);
+    }
+
     public void Dispose()
     {
         atlas.Dispose();
         font.Dispose();
+        coverage.Dispose();
     }
 }
