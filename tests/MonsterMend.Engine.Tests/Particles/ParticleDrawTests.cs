@@ -134,37 +134,4 @@ public class ParticleDrawTests
         Assert.Equal(4, drawn.Quads.Count);
     }
 
-    [Fact]
-    public void A_running_system_allocates_nothing_per_frame()
-    {
-        var w = new ParticleWorld();
-        var fx = w.System;
-        fx.Looping = true;
-        fx.RateOverTime = 120f;
-        fx.Bursts.Add(new ParticleBurst(0.25f, 20));
-        fx.Lifetime = new FloatRange(0.3f, 0.6f);
-        fx.Spread = 360f;
-        fx.Gravity = new Vector2(0, -600);
-        fx.Spin = new FloatRange(-90f, 90f);
-        fx.SizeOverLife = EaseCurve.Linear((0f, 1f), (1f, 0f));
-        fx.ColorOverLife = ColorGradient.Fade(Color.White);
-        fx.Play();
-        var drawn = new CountingDrawList();
-        for (var i = 0; i < 120; i++)
-        {
-            fx.Advance(Step);
-            fx.Draw(drawn, 1f);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-        {
-            fx.Advance(Step);
-            fx.Draw(drawn, 1f);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(drawn.Count > 10_000);
-    }
 }

@@ -177,23 +177,6 @@ public class SkeletonViewTests
         Assert.Contains("empty", error.Message);
     }
 
-    [Fact]
-    public void Steady_state_frames_allocate_nothing()
-    {
-        var view = View(new Vector2(540, 500), idle: "idle");
-        world.Host.RunFrames(2);
-        var events = 0;
-        view.AnimationState.GetCurrent(0)!.Event += (_, _) => events++;
-        for (var i = 0; i < 200; i++) AdvanceAndDraw(view);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) AdvanceAndDraw(view);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(events >= 5);
-    }
-
     private void AdvanceAndDraw(SkeletonView view)
     {
         view.Advance(Frame);

@@ -313,14 +313,4 @@ public class ErasableSurfaceTests
             Assert.Equal([new(440, 910), new(440, 1010), new(640, 1010), new(640, 910)], m.Corners);
         });
     }
-
-    private sealed class RecordingDrawList : IDrawList
-    {
-        public List<(Sprite Sprite, Vector2[] Corners, Color Color, CoverageMask Mask, bool WhereCleared)> Masked { get; } = new();
-
-        public void DrawQuad(Sprite? sprite, Rect uv, ReadOnlySpan<Vector2> corners, Color color) { }
-
-        public void DrawMaskedSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color, CoverageMask mask, bool whereCleared) =>
-            Masked.Add((sprite, corners.ToArray(), color, mask, whereCleared));
-    }
 }
