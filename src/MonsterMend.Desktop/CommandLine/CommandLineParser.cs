@@ -17,6 +17,7 @@ public static class CommandLineParser
           --window WxH           window size in pixels (default 540x960)
           --fullscreen           start in fullscreen (F11 toggles)
           --mute                 no music, no sound
+          --offline              behave as if the network were down
           --seed N               seed for everything random, so runs repeat
           --bench                vsync and frame cap off; print frame statistics at exit
           --report FILE          write a JSON report of the run (scenes entered, errors, frames) at exit
@@ -42,6 +43,7 @@ public static class CommandLineParser
                 "--window" => ParseWindow(options, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
+                "--offline" => options with { Offline = true },
                 "--seed" => options with { Seed = ParseInt(arg, Value()) },
                 "--bench" => options with { Bench = true },
                 "--report" => options with { ReportFile = NonEmpty(arg, Value()) },

@@ -12,6 +12,7 @@ using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Monetisation.Platform;
 
 namespace MonsterMend.Desktop.Startup;
 
@@ -127,6 +128,7 @@ internal static class GameBoot
     {
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
+        OsNetworkReachability.ForceOffline = options.Offline;
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);

@@ -25,6 +25,8 @@ internal sealed class WindowHost : IRenderer
     private bool paused;
     private bool firstFrameLogged;
     private double lastDrawMs;
+    private const int DefaultFrameRate = 60;
+    private int appliedFrameRate = -1;
 
     public WindowHost(GameOptions options, Logger log)
     {
@@ -48,7 +50,6 @@ internal sealed class WindowHost : IRenderer
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Monster Mend");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
     }
 
@@ -61,6 +62,7 @@ internal sealed class WindowHost : IRenderer
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             TrackPause();
+            FollowFrameRate();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
@@ -105,6 +107,15 @@ internal sealed class WindowHost : IRenderer
             if (error is null) log.Info("Window", $"Screenshot at {engine.Clock.GameTime:F2} s saved to {shot.File}");
             else log.Error("Window", $"Screenshot at {shot.AtSeconds} s failed: {error}");
         }
+    }
+
+    /// <summary>The game may ask for another frame cap; --bench keeps it off to measure.</summary>
+    private void FollowFrameRate()
+    {
+        var wanted = options.Bench ? 0 : Engine.TargetFrameRate > 0 ? Engine.TargetFrameRate : DefaultFrameRate;
+        if (wanted == appliedFrameRate) return;
+        appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
     }
 
     /// <summary>Minimising or losing focus pauses the game, as leaving an app does on a phone.</summary>

@@ -59,7 +59,7 @@ public class ProgramTests : IDisposable
     {
         var (code, output, _) = Start(withDisplay: false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--seed", "--bench" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report" })
             Assert.Contains(option, output);
     }
 }

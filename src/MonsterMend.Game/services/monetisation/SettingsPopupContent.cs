@@ -40,9 +40,10 @@ public static class SettingsPopupContent
         row.AnchoredPosition = new Vector2(0, y);
 
         UIBuilder.Image(row, "Icon", icon, new Vector2(-290, 0));
-        var label = PopupLayout.Body(row, "Name", name, 60, new Vector2(-90, 0), new Vector2(280, 100));
+        var label = PopupLayout.Body(row, "Name", name, 52, new Vector2(-62, 0), new Vector2(300, 100));
         label.Alignment = TextAnchor.MiddleLeft;
-        var state = UIBuilder.Label(row, "State", ImageSlider.OnLabel, 46, new Vector2(60, 0), new Vector2(130, 80));
+        // The state reads under its switch, where the knob never covers it.
+        var state = UIBuilder.Label(row, "State", ImageSlider.OnLabel, 36, new Vector2(230, -68), new Vector2(200, 56));
 
         var track = PopupLayout.ImageButton(row, "Switch", "ui/popups/toggle_track", new Vector2(230, 0));
         track.OnClick.AddListener(onTap);
