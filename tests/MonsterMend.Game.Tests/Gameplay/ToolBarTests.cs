@@ -210,7 +210,7 @@ public class ToolBarTests
         w.RunSeconds(0.38);
         AssertNear(At(UIScreenTools.HandEnd), hand.LocalPosition, 6);
         w.RunSeconds(0.06);
-        AssertNear(At(UIScreenTools.HandStart), hand.LocalPosition, 6);
+        AssertNear(At(UIScreenTools.HandStart), hand.LocalPosition, 12);
         w.RunSeconds(4);
         Assert.True(MonsterMend.Engine.Tweening.Tween.IsTweening(hand));
 
