@@ -2,6 +2,7 @@ using MonsterMend.Engine.Tweening;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Tests.App;
 
@@ -28,6 +29,15 @@ public class GameFlowTests : IDisposable
         Assert.InRange(flow.Loaded[1].At, 6.0, 6.1);
         Assert.True(AudioManager.Instance.MusicSource!.IsPlaying);
         Assert.Empty(flow.World.Errors);
+    }
+
+    [Fact]
+    public void With_no_start_up_time_the_lobby_opens_as_soon_as_it_has_loaded()
+    {
+        flow.World.RunFrames(1);
+        RemoteConfigControl.instance!.time_load_startapp = 0;
+        flow.World.RunFrames(6);
+        Assert.Equal(SceneName.LOBBY, flow.Scene);
     }
 
     [Fact]
