@@ -73,7 +73,7 @@ public static class JudgeContent
         var go = new GameObject("PerfectBurst", parent);
         go.Transform.AnchoredPosition = StampPosition;
         var fx = go.AddComponent<ParticleSystem>();
-        fx.Sprite = GameEngine.Current.Sprites.Get("ui/gameplay/sparkle");
+        fx.Sprite = GameEngine.Current.Sprites.Get("ui/gameplay/judge_sparkle");
         fx.Duration = 1.2f;
         fx.MaxParticles = 90;
         fx.Bursts.Add(new ParticleBurst(0f, 50));
