@@ -89,7 +89,8 @@ public class EndOfLevelRenderTests(WindowThread window)
         var services = DataServices.Build(new LevelConfigCollection([]));
         services.AddComponent<AdsManager>();
         services.AddComponent<AnalyticsManager>();
-        services.AddComponent<GameManager>();
+        // The flow service without its boot: this scene stands in for a level already being played.
+        services.AddComponent<GameManager>().Enabled = false;
         scene.AddRoot(services);
         scene.AddRoot(AudioServices.Build());
 
