@@ -1,0 +1,104 @@
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Skeletons;
+
+namespace MonsterMend.Game.Level;
+
+/// <summary>
+/// One hands-on step of a level. The level controller calls <see cref="Init"/> on every step, then starts them one
+/// at a time by <see cref="StepIndex"/>: it skips a step already marked successful, fails an <see cref="StepType.Ads"/>
+/// step whose video was refused, and otherwise begins it. A begun step runs its interaction, may write
+/// <see cref="Progress"/> any number of times, and calls <see cref="Finish"/> once when it is done.
+/// </summary>
+public class BaseStep : Component
+{
+    // One engine per thread: a level's steps and its controller must only hear each other.
+    [ThreadStatic] private static Action<int, bool>? onStepFinish;
+    [ThreadStatic] private static Action<float>? onUpdateStepProgress;
+
+    /// <summary>A step completed: its <see cref="StepIndex"/> and whether the success display should show.</summary>
+    public static event Action<int, bool>? OnStepFinish
+    {
+        add => onStepFinish += value;
+        remove => onStepFinish -= value;
+    }
+
+    /// <summary>The running step's progress changed (0–100).</summary>
+    public static event Action<float>? OnUpdateStepProgress
+    {
+        add => onUpdateStepProgress += value;
+        remove => onUpdateStepProgress -= value;
+    }
+
+    public StepType StepType;
+    /// <summary>Place in the play order, from 0; the controller finds steps by it, not by list position.</summary>
+    public int StepIndex;
+    /// <summary>For tool steps: the tool button that begins the step.</summary>
+    public int ToolSlot;
+    public bool IsFinalStep;
+    public bool IsHaveProgress;
+    public bool IsPlaySuccessFx = true;
+    /// <summary>The outcome; preset true, the step is skipped when its turn comes.</summary>
+    public bool IsSuccess;
+
+    protected SkeletonView _monsterView = null!;
+    protected float _progress;
+
+    private bool _isBegun;
+    private bool _isFinished;
+
+    protected AnimationState _animation => _monsterView.AnimationState;
+
+    /// <summary>0–100; a write above 100 stores 100 and every write is reported, changed or not.</summary>
+    public float Progress
+    {
+        get => _progress;
+        set
+        {
+            _progress = MathF.Min(value, 100f);
+            onUpdateStepProgress?.Invoke(_progress);
+        }
+    }
+
+    /// <summary>
+    /// Begun and not yet finished. Tools are often shared by several steps of a level and steps listen to them for
+    /// as long as they are enabled, so input handlers check this: a finished step must not react to a later step's tool.
+    /// </summary>
+    public bool IsRunning => _isBegun && !_isFinished;
+
+    /// <summary>Whether <see cref="Finish"/> has reported this step's completion.</summary>
+    public bool IsFinished => _isFinished;
+
+    public virtual void Init(SkeletonView monsterView) => _monsterView = monsterView;
+
+    public virtual void Begin()
+    {
+        IsSuccess = true;
+        _isBegun = true;
+    }
+
+    public virtual void SetFail()
+    {
+        IsPlaySuccessFx = false;
+        IsSuccess = false;
+        Finish();
+    }
+
+    public virtual void Skip()
+    {
+        IsPlaySuccessFx = false;
+        Finish();
+    }
+
+    /// <summary>Reports the completion once; a second call (a stray drop on a shared tool, say) is dropped.</summary>
+    public virtual void Finish()
+    {
+        if (_isFinished)
+        {
+            Log.Warning("Level", $"Step {StepIndex} ({GetType().Name}) finished twice; the second completion is ignored");
+            return;
+        }
+        _isFinished = true;
+        onStepFinish?.Invoke(StepIndex, IsPlaySuccessFx);
+    }
+}

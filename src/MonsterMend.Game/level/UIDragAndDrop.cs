@@ -1,0 +1,79 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Input;
+using MonsterMend.Engine.UI;
+
+namespace MonsterMend.Game.Level;
+
+/// <summary>
+/// A tool the player picks up, carries over the monster and lets go. The drop listeners see the tool where it was
+/// released; then it jumps back to where it was picked up. A step that wants it elsewhere moves it after the drop.
+/// </summary>
+public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
+{
+    private const float SamePlaceSquared = 1e-10f;
+
+    /// <summary>Every drag movement, with the tool's world position after the move.</summary>
+    public event Action<Vector2>? OnDragging;
+    public event Action? OnPickup;
+    public event Action? OnDrop;
+
+    /// <summary>True: the tool keeps the offset from where it was grabbed; false: its pivot follows the finger.</summary>
+    public bool IsPivotFree;
+    /// <summary>Tool position minus pointer position, taken at every pointer-down.</summary>
+    public Vector2 Offset;
+
+    private RectTransform _rect = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private Vector2 _initialPosition;
+    private bool _isHeld;
+
+    public RectTransform Rect => _rect;
+
+    /// <summary>Whether the pointer went down on the tool and has not come up yet.</summary>
+    public bool IsHeld => _isHeld;
+
+    protected override void Awake()
+    {
+        _rect = Transform;
+        _canvasGroup = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        var position = _rect.Position;
+        Offset = new Vector2(position.X, position.Y) - eventData.Position;
+        _initialPosition = _rect.AnchoredPosition;
+        // While carried, what lies under the tool must be hittable.
+        _canvasGroup.BlocksRaycasts = false;
+        _isHeld = true;
+        OnPickup?.Invoke();
+    }
+
+    public virtual void OnDrag(PointerEventData eventData)
+    {
+        var p = eventData.Position;
+        if (IsPivotFree) p += Offset;
+        _rect.Position = new Vector3(p.X, p.Y, 0f);
+        var moved = _rect.Position;
+        OnDragging?.Invoke(new Vector2(moved.X, moved.Y));
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        _isHeld = false;
+        OnDrop?.Invoke();
+        _canvasGroup.BlocksRaycasts = true;
+        if (Vector2.DistanceSquared(_rect.AnchoredPosition, _initialPosition) >= SamePlaceSquared)
+            _rect.AnchoredPosition = _initialPosition;
+    }
+
+    // A tool hidden or disabled under the finger never hears the release, so it would stay see-through to touches
+    // and could not be picked up when shown again.
+    protected override void OnDisable()
+    {
+        if (!_isHeld) return;
+        _isHeld = false;
+        _canvasGroup.BlocksRaycasts = true;
+    }
+}
