@@ -1,0 +1,27 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.UI;
+
+namespace MonsterMend.Game.UI.Gameplay;
+
+/// <summary>Placement helpers shared by the gameplay screen builders.</summary>
+public static class GameplayLayout
+{
+    /// <summary>Distance kept from the canvas edges.</summary>
+    public const float Margin = 60f;
+
+    public static RectTransform Stretched(RectTransform parent, string name)
+    {
+        var t = new GameObject(name, parent).Transform;
+        t.SetAnchors(Vector2.Zero, Vector2.One);
+        t.SizeDelta = Vector2.Zero;
+        return t;
+    }
+
+    /// <summary>Anchors <paramref name="rect"/> to the top edge at <paramref name="anchorX"/> (0 left, 1 right), its pivot <paramref name="fromTop"/> below it.</summary>
+    public static void PinTop(RectTransform rect, float anchorX, float x, float fromTop)
+    {
+        rect.SetAnchors(new Vector2(anchorX, 1f), new Vector2(anchorX, 1f));
+        rect.AnchoredPosition = new Vector2(x, -fromTop);
+    }
+}

@@ -1,0 +1,49 @@
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Feedback;
+using MonsterMend.Game.Services.Monetisation;
+
+namespace MonsterMend.Game.UI.Gameplay;
+
+/// <summary>Home and settings in the top corners, on screen for the whole level.</summary>
+public sealed class UIScreenButtons : ScreenBase
+{
+    public Button btnHome = null!;
+    public Button btnSetting = null!;
+
+    public DataUser? dataUser => DataManager.Instance.GetData<DataUser>();
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        SecondaryAdsManager.instance?.ReloadBannerAds();
+    }
+
+    /// <summary>Switched off while the level presents itself, so nothing leaves it half-built.</summary>
+    public void SetEnableButton(bool isActive)
+    {
+        btnHome.Enabled = isActive;
+        btnSetting.Enabled = isActive;
+    }
+
+    public void OnButtomHomeClick()
+    {
+        AudioManager.Instance.StopSound();
+        Pulse();
+        AudioManager.Instance.PlaySound(AudioType.Click);
+        AdsManager.instance!.ShowAdUnit(() => GameManager.Instance.GoLobby(), "home", null, false);
+    }
+
+    public void OnButtonSettingClick()
+    {
+        Pulse();
+        AudioManager.Instance.PlaySound(AudioType.Click);
+        AdsManager.instance!.ShowAdUnit(() => UIManager.Instance.ShowPopup<PopupSetting>(), "home", null, false);
+    }
+
+    private void Pulse()
+    {
+        if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
+    }
+}
