@@ -18,6 +18,7 @@ public static class CommandLineParser
           --fullscreen           start in fullscreen (F11 toggles)
           --mute                 no music, no sound
           --offline              behave as if the network were down
+          --gallery MONSTER      show a monster's animations and skins in turn, with their names
           --seed N               seed for everything random, so runs repeat
           --bench                vsync and frame cap off; print frame statistics at exit
           --report FILE          write a JSON report of the run (scenes entered, errors, frames) at exit
@@ -44,6 +45,7 @@ public static class CommandLineParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--offline" => options with { Offline = true },
+                "--gallery" => options with { GalleryMonster = MonsterName(Value()) },
                 "--seed" => options with { Seed = ParseInt(arg, Value()) },
                 "--bench" => options with { Bench = true },
                 "--report" => options with { ReportFile = NonEmpty(arg, Value()) },
@@ -52,6 +54,12 @@ public static class CommandLineParser
         }
         return options with { Screenshots = screenshots };
     }
+
+    /// <summary>A monster is a folder under assets/monsters: a plain lower-case name, never a path.</summary>
+    private static string MonsterName(string value) =>
+        value.Length > 0 && value.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_' or '-')
+            ? value
+            : throw new CommandLineError($"--gallery wants a monster's folder name such as amanda, not \"{value}\"");
 
     private static GameOptions Add(GameOptions options, List<ScreenshotRequest> list, ScreenshotRequest request)
     {

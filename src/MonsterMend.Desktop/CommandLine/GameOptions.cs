@@ -15,6 +15,8 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Show this monster's animations and skins instead of the game.</summary>
+    public string? GalleryMonster { get; init; }
     /// <summary>Behave as if the network were down.</summary>
     public bool Offline { get; init; }
     /// <summary>Write a JSON report of the run here at exit.</summary>

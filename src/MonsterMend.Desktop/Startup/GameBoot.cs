@@ -133,8 +133,16 @@ internal static class GameBoot
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
-        GameScenes.Register(engine.Scenes, GameCatalogue.Build());
-        engine.Scenes.LoadScene(SceneName.INIT);
+        if (options.GalleryMonster is { } monster)
+        {
+            GalleryScene.Register(engine.Scenes, monster);
+            engine.Scenes.LoadScene(GalleryScene.Name);
+        }
+        else
+        {
+            GameScenes.Register(engine.Scenes, GameCatalogue.Build());
+            engine.Scenes.LoadScene(SceneName.INIT);
+        }
         return index;
     }
 }

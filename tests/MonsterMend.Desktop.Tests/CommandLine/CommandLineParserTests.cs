@@ -42,6 +42,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--window", "-540x960" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--seed", "1.5" }, "whole number")]
     [InlineData(new[] { "--data-dir", "" }, "non-empty")]
+    [InlineData(new[] { "--gallery", "../etc" }, "folder name")]
     public void Bad_command_lines_are_errors_that_say_what_to_change(string[] args, string expected)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));

@@ -1,0 +1,91 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Waits;
+
+namespace MonsterMend.Game.Autoplay;
+
+/// <summary>
+/// A player's hand for the bot: taps, drags along a path and holds, sent through the event system one frame at a
+/// time, exactly as the window's mouse would send them. Positions are canvas units.
+/// </summary>
+public sealed class Gestures(CancellationToken token)
+{
+    private static Engine.Input.EventSystem Events => GameEngine.Current.Events;
+
+    public CancellationToken Token { get; } = token;
+
+    public static Vector2 PositionOf(GameObject target)
+    {
+        var p = target.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    public async Task Tap(Vector2 at)
+    {
+        Events.QueuePointerDown(at);
+        await Wait.NextFrame(Token);
+        Events.QueuePointerUp(at);
+        await Wait.NextFrame(Token);
+    }
+
+    public Task Tap(GameObject target) => Tap(PositionOf(target));
+
+    /// <summary>Presses at the first point, moves through the others over <paramref name="seconds"/> of game time, releases at the last.</summary>
+    public async Task Drag(IReadOnlyList<Vector2> path, float seconds)
+    {
+        if (path.Count == 0) return;
+        Events.QueuePointerDown(path[0]);
+        await Wait.NextFrame(Token);
+        var elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            elapsed += MathF.Max(Time.DeltaTime, 1e-4f);
+            Events.QueuePointerMove(PointAlong(path, MathF.Min(1f, elapsed / MathF.Max(seconds, 1e-4f))));
+            await Wait.NextFrame(Token);
+        }
+        Events.QueuePointerMove(path[^1]);
+        await Wait.NextFrame(Token);
+        Events.QueuePointerUp(path[^1]);
+        await Wait.NextFrame(Token);
+    }
+
+    public Task Drag(Vector2 from, Vector2 to, float seconds) => Drag([from, to], seconds);
+
+    /// <summary>Rubs back and forth between two points, as a player scrubs with a towel.</summary>
+    public Task Rub(Vector2 from, Vector2 to, float seconds, int strokes)
+    {
+        var path = new List<Vector2> { from };
+        for (var i = 0; i < strokes; i++) path.Add(i % 2 == 0 ? to : from);
+        return Drag(path, seconds);
+    }
+
+    /// <summary>Presses and keeps the finger still for <paramref name="seconds"/> of game time.</summary>
+    public async Task Hold(Vector2 at, float seconds)
+    {
+        Events.QueuePointerDown(at);
+        await Wait.NextFrame(Token);
+        await Wait.Seconds(seconds, Token);
+        Events.QueuePointerUp(at);
+        await Wait.NextFrame(Token);
+    }
+
+    public Task Pause(float seconds) => Wait.Seconds(seconds, Token).AsTask();
+
+    public Task Until(Func<bool> condition) => Wait.Until(condition, Token).AsTask();
+
+    /// <summary>The point a fraction <paramref name="t"/> of the way along a polyline, by length.</summary>
+    public static Vector2 PointAlong(IReadOnlyList<Vector2> path, float t)
+    {
+        if (path.Count == 1) return path[0];
+        var total = 0f;
+        for (var i = 1; i < path.Count; i++) total += Vector2.Distance(path[i - 1], path[i]);
+        var goal = total * Math.Clamp(t, 0f, 1f);
+        for (var i = 1; i < path.Count; i++)
+        {
+            var length = Vector2.Distance(path[i - 1], path[i]);
+            if (goal <= length && length > 0) return Vector2.Lerp(path[i - 1], path[i], goal / length);
+            goal -= length;
+        }
+        return path[^1];
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.Scenes;
+
+namespace MonsterMend.Game.UI.Gameplay;
+
+/// <summary>Builds the finish screen: a cheer and the replay and next buttons along the bottom, under the framed picture.</summary>
+public static class FinishContent
+{
+    /// <summary>Height of the buttons' centre line above the bottom edge.</summary>
+    public const float ButtonsHeight = 250f;
+
+    /// <summary>
+    /// Adds the screen under <paramref name="canvas"/> (the gameplay canvas, its size the design resolution) and returns
+    /// it. It covers nothing, so the framed picture stays in view; only its buttons take taps.
+    /// </summary>
+    public static UIScreenFinish Build(RectTransform canvas)
+    {
+        var root = EndOfLevelLayout.Stretched(canvas, "Finish");
+        var screen = root.GameObject.AddComponent<UIScreenFinish>();
+        screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
+
+        var panel = EndOfLevelLayout.Stretched(root, "Buttons");
+        screen._buttonsPanel = panel.GameObject.AddComponent<CanvasGroup>();
+        UIBuilder.Label(panel, "Cheer", "Good as new!", 84, new Vector2(0, 790), new Vector2(640, 130));
+
+        var row = new GameObject("Row", panel).Transform;
+        row.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        row.AnchoredPosition = new Vector2(0, ButtonsHeight);
+        screen._restartButton = EndOfLevelLayout.ImageButton(row, "Replay", "ui/gameplay/replay_button", new Vector2(-300, 0));
+        screen._homeButton = EndOfLevelLayout.ImageButton(row, "Next", "ui/gameplay/next_button", new Vector2(110, 0));
+        UIBuilder.Label(screen._homeButton.Transform, "Label", "Next", 72, new Vector2(-60, 8), new Vector2(320, 110));
+        return screen;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.Scenes;
+
+namespace MonsterMend.Game.UI.Gameplay;
+
+/// <summary>Builds the gilded picture frame with its masked window and the full-screen camera flash for a level template.</summary>
+public static class PictureFrameContent
+{
+    /// <summary>Centre of the frame on the canvas, above the finish screen's buttons.</summary>
+    public static readonly Vector2 FramePosition = new(0, 120);
+    /// <summary>The open window of the frame art, where the monster shows.</summary>
+    public static readonly Vector2 WindowSize = new(740, 960);
+
+    /// <summary>
+    /// Adds the frame (inactive) and then the flash under <paramref name="parent"/>, a full-screen object of the level
+    /// template. Call it after the monster view has been added to the same parent, so both draw over the monster.
+    /// The window shows a wall behind the monster and clips it; the frame is drawn over the window's edge. The flash
+    /// never takes taps.
+    /// </summary>
+    public static PictureFrameParts Build(RectTransform parent)
+    {
+        var frame = new GameObject("PictureFrame", parent);
+        frame.Transform.AnchoredPosition = FramePosition;
+        frame.Transform.SizeDelta = new Vector2(900, 1120);
+
+        var window = UIBuilder.Image(frame.Transform, "Window", "ui/gameplay/picture_backing", Vector2.Zero);
+        window.Transform.SizeDelta = WindowSize;
+        window.GameObject.AddComponent<Mask>();
+        UIBuilder.Image(frame.Transform, "Frame", "ui/gameplay/picture_frame", Vector2.Zero);
+        frame.SetActive(false);
+
+        var flashImage = UIBuilder.FullImage(parent, "Flash", "ui/gameplay/flash");
+        var flash = flashImage.GameObject.AddComponent<CanvasGroup>();
+        flash.Alpha = 0f;
+        flash.BlocksRaycasts = false;
+        flash.Interactable = false;
+        return new PictureFrameParts(frame, window.Transform, flash);
+    }
+}
