@@ -77,6 +77,16 @@ internal sealed class LevelWorld : IDisposable
     public void RunFrames(int frames) => World.RunFrames(frames);
     public void RunSeconds(double seconds) => World.RunSeconds(seconds);
 
+    /// <summary>
+    /// Deactivates every scene object, so components unsubscribe from the static notifications. A later test on
+    /// the same thread must not hear steps and controllers left over from this one.
+    /// </summary>
+    public static void SwitchOff(GameEngine engine)
+    {
+        foreach (var scene in new[] { engine.Scenes.ActiveScene, engine.Scenes.PersistentScene })
+            for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).SetActive(false);
+    }
+
     private void RecordFinish(int step, bool showSuccess) => Finished.Add((step, showSuccess));
     private void RecordProgress(float progress) => Reported.Add(progress);
 
@@ -84,6 +94,7 @@ internal sealed class LevelWorld : IDisposable
     {
         BaseStep.OnStepFinish -= RecordFinish;
         BaseStep.OnUpdateStepProgress -= RecordProgress;
+        SwitchOff(Engine);
         World.Dispose();
     }
 }

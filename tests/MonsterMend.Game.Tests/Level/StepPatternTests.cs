@@ -244,6 +244,7 @@ public sealed class StepPatternTests : IDisposable
         Assert.Equal(earlierSucceeds, retry.IsSuccess);
         chance.RepairEarlier();
         Assert.True(earlier.IsSuccess);
+        chance.Detach();
     }
 
     [Fact]
