@@ -158,6 +158,23 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_final_tool_step_already_done_is_skipped_marks_its_tool_done_and_judging_starts_half_a_second_later()
+    {
+        PlayToFirstTool();
+        LastBandage.IsSuccess = true;
+        MendFirstBandage();
+        game.RunUntil(() => game.Screen<UIScreenAdsDecision>().isShowing, 3);
+        game.Tap(game.Screen<UIScreenAdsDecision>()._itemButton.GameObject);
+        game.Tap(Offer.Button.GameObject);
+        game.RunUntilState(LevelState.Judge, 5);
+
+        Assert.Equal([(0, true), (1, true), (2, false), (3, false)], game.Finished.Select(f => (f.Step, f.ShowSuccess)));
+        AssertSecondsApart(0.5, game.Finished[^1].At, game.States[^1].At);
+        Assert.False(LastBandage.IsRunning);
+        Assert.True(game.Screen<UIScreenTools>()._toolList[1]._checkMarkImage.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_rating_popup_is_not_offered_again_once_the_key_exists()
     {
         PlayToFirstTool();
