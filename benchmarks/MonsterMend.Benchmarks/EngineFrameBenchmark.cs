@@ -5,6 +5,8 @@ using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Input;
+using MonsterMend.Engine.Particles;
+using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
@@ -13,7 +15,7 @@ namespace MonsterMend.Benchmarks;
 
 /// <summary>
 /// The engine's steady state: 200 running tweens (moves, punches, delayed calls, sequences), 50 routines waiting in a
-/// loop, three playing audio sources with one-shots, and a pointer dragging over a screen of buttons, for 1,000 headless frames. Reports bytes allocated and microseconds per frame.
+/// loop, three playing audio sources with one-shots, three animated skeletons, three looping particle systems, and a pointer dragging over a screen of buttons, for 1,000 headless frames. Reports bytes allocated and microseconds per frame.
 /// </summary>
 public static class EngineFrameBenchmark
 {
@@ -62,6 +64,19 @@ public static class EngineFrameBenchmark
         }
         for (var i = 0; i < Waits; i++) Routine.Run(WaitForever(i, cancel.Token), $"wait {i}");
 
+        var rig = SkeletonDataLoader.Parse(BenchmarkRig.Json, "benchmark/rig.json");
+        for (var i = 0; i < 3; i++)
+        {
+            var monster = new GameObject($"Monster{i}", canvas.Transform).AddComponent<SkeletonView>();
+            monster.Data = rig;
+            monster.IdleAnimation = "idle";
+            var sparkles = new GameObject($"Sparkles{i}", canvas.Transform).AddComponent<ParticleSystem>();
+            sparkles.Looping = true;
+            sparkles.RateOverTime = 40;
+            sparkles.Bursts.Add(new ParticleBurst(0, 20));
+            sparkles.PlayOnAwake = true;
+        }
+
         var events = engine.Events;
         var frame = 0;
         void Step()
@@ -85,7 +100,7 @@ public static class EngineFrameBenchmark
         cancel.Cancel();
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, 3 audio sources, pointer input, {MeasuredFrames} frames ({ticks} tween callbacks)"));
+        Console.WriteLine(string.Create(c, $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, 3 audio sources, 3 skeletons, 3 particle systems, pointer input, {MeasuredFrames} frames ({ticks} tween callbacks)"));
         Console.WriteLine(string.Create(c, $"  bytes allocated per frame: {(double)bytes / MeasuredFrames:F1}"));
         Console.WriteLine(string.Create(c, $"  microseconds per frame:    {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F1}"));
     }

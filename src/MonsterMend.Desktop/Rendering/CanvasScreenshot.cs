@@ -51,5 +51,28 @@ internal sealed class CanvasScreenshot : IDisposable
         }
     }
 
+    /// <summary>Saves the part <paramref name="area"/> of the canvas (canvas units) as a PNG. Returns an error message, or null.</summary>
+    public string? SaveAreaPng(UIRenderer renderer, GameEngine engine, Color background, MonsterMend.Engine.Mathematics.Rect area, string file)
+    {
+        var image = Capture(renderer, engine, background);
+        try
+        {
+            var scale = Width / CanvasSpace.Width;
+            var crop = new Rectangle(area.X * scale, (CanvasSpace.Height - area.YMax) * scale, area.Width * scale, area.Height * scale);
+            Raylib.ImageCrop(ref image, crop);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            return Raylib.ExportImage(image, file) ? null : $"raylib could not write {file}";
+        }
+        catch (Exception ex)
+        {
+            return $"cannot save {file}: {ex.Message}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose() => Raylib.UnloadRenderTexture(target);
 }

@@ -35,6 +35,7 @@ internal sealed class WindowHost : IRenderer
         pendingShots = options.Screenshots.OrderBy(s => s.AtSeconds).ToList();
         if (options.Bench) stats = new FrameStatistics();
         Host = new GameHost(new RealTimeClock(), new RaylibInputSource(), this, log);
+        Host.Engine.Capture.CanCapture = true;
     }
 
     public GameHost Host { get; }
@@ -87,6 +88,7 @@ internal sealed class WindowHost : IRenderer
         var started = Stopwatch.GetTimestamp();
         TakeDueScreenshots(engine);
         renderer?.DrawToScreen(engine, BarColor);
+        SaveRequestedPictures(engine);
         lastDrawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!firstFrameLogged)
         {
@@ -106,6 +108,17 @@ internal sealed class WindowHost : IRenderer
             var error = screenshot.SavePng(renderer, engine, BarColor, shot.File);
             if (error is null) log.Info("Window", $"Screenshot at {engine.Clock.GameTime:F2} s saved to {shot.File}");
             else log.Error("Window", $"Screenshot at {shot.AtSeconds} s failed: {error}");
+        }
+    }
+
+    private void SaveRequestedPictures(GameEngine engine)
+    {
+        while (renderer is not null && engine.Capture.TryTake(out var request))
+        {
+            screenshot ??= new CanvasScreenshot();
+            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File);
+            if (error is not null) log.Error("Window", $"The picture could not be saved: {error}");
+            request.Done(error is null ? request.File : null);
         }
     }
 

@@ -23,8 +23,14 @@ public class GameHost
     public IInputSource? Input { get; }
     public IRenderer? Renderer { get; }
 
-    /// <summary>Set to end <see cref="RunUntilQuit"/> after the current frame.</summary>
-    public bool QuitRequested { get; set; }
+    /// <summary>Set (here or by the game through <see cref="GameEngine.Quit"/>) to end the loop after the current frame.</summary>
+    public bool QuitRequested
+    {
+        get => quitRequested || Engine.QuitRequested;
+        set => quitRequested = value;
+    }
+
+    private bool quitRequested;
 
     public void RunFrame()
     {

@@ -95,6 +95,33 @@ public class RendererPixelTests(WindowThread window)
     }
 
     [WindowFact]
+    public void A_picture_of_part_of_the_canvas_keeps_just_that_part()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"mm-picture-{Guid.NewGuid():N}", "framed.png");
+        var (width, height, inside, corner) = window.Invoke(() =>
+        {
+            var host = new HeadlessHost();
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            host.Engine.Scenes.ActiveScene.AddRoot(canvas);
+            Box(canvas.Transform, "Backdrop", new(540, 960), new(1080, 1920), Color.Black);
+            Box(canvas.Transform, "Red", new(300, 600), new(200, 200), new Color(1, 0, 0));
+            host.RunFrame();
+            using var renderer = new UIRenderer(new AtlasTextures([], []), new GameFont(new Logger()));
+            using var shot = new CanvasScreenshot(Width, Height);
+            var error = shot.SaveAreaPng(renderer, host.Engine, Raylib_cs.Color.Black, new MonsterMend.Engine.Mathematics.Rect(200, 500, 400, 200), file);
+            Assert.Null(error);
+            var saved = Raylib.LoadImage(file);
+            try { return (saved.Width, saved.Height, Raylib.GetImageColor(saved, 10, 10), Raylib.GetImageColor(saved, saved.Width - 2, 2)); }
+            finally { Raylib.UnloadImage(saved); }
+        });
+        Assert.Equal((100, 50), (width, height));
+        Near(new(255, 0, 0, 255), inside);
+        Near(new(0, 0, 0, 255), corner);
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+    }
+
+    [WindowFact]
     public void A_horizontally_filled_image_at_half_shows_its_left_half()
     {
         var (filled, empty) = Render(c =>
