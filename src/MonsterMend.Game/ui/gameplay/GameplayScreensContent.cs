@@ -15,8 +15,8 @@ public static class GameplayScreensContent
 {
     /// <summary>The progress panel's top edge, down from the canvas top: just under the tool bar.</summary>
     public const float ProgressTop = 450f;
-    /// <summary>The stamp's centre, up from the canvas centre: above the monster's head.</summary>
-    public static readonly Vector2 StampPosition = new(0, 300);
+    /// <summary>The stamp's centre, up from the canvas centre: over the monster's head, clear of the progress bar.</summary>
+    public static readonly Vector2 StampPosition = new(0, 200);
 
     /// <summary>
     /// All four, in drawing order tool bar, progress bar, buttons, step result, appended in that order to

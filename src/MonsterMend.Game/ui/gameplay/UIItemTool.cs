@@ -20,14 +20,13 @@ public sealed class UIItemTool : Component
     /// <summary>The tap on the very first play that opens interstitials for good.</summary>
     public const int FirstAdsGateToolId = 3;
 
-    // Each engine thread runs its own game, so each has its own listeners.
-    [ThreadStatic] private static Action<int>? onClick;
+    private static readonly EngineNotification<int> onClick = new();
 
     /// <summary>Raised with the tool's id once the player's tap has gone through the interstitial chance.</summary>
     public static event Action<int>? OnClick
     {
-        add => onClick += value;
-        remove => onClick -= value;
+        add => onClick.Add(value);
+        remove => onClick.Remove(value);
     }
 
     /// <summary>The tool's place in the bar, and the tool slot of the step that uses it.</summary>
@@ -99,6 +98,6 @@ public sealed class UIItemTool : Component
     {
         var ads = AdsManager.instance!;
         if (!ads.IsDone() && _id == FirstAdsGateToolId) ads.SetDone();
-        ads.ShowAdUnit(() => onClick?.Invoke(_id), "step", null, false);
+        ads.ShowAdUnit(() => onClick.Invoke(_id), "step", null, false);
     }
 }

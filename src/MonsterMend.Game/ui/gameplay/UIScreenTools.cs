@@ -25,13 +25,13 @@ public sealed class UIScreenTools : ScreenBase
     public static readonly Vector2 HandEnd = new(150f, -150f);
     public const float HandLoopSeconds = 0.8f;
 
-    [ThreadStatic] private static Action<int>? onToolClick;
+    private static readonly EngineNotification<int> onToolClick = new();
 
     /// <summary>Raised with the tool's id after the player picked a tool; the level controller listens.</summary>
     public static event Action<int>? OnToolClick
     {
-        add => onToolClick += value;
-        remove => onToolClick -= value;
+        add => onToolClick.Add(value);
+        remove => onToolClick.Remove(value);
     }
 
     public RectTransform _toolFrame = null!;
@@ -122,7 +122,7 @@ public sealed class UIScreenTools : ScreenBase
     {
         if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
         AudioManager.Instance.PlaySound(AudioType.Select_Item);
-        onToolClick?.Invoke(id);
+        onToolClick.Invoke(id);
     }
 
     private void HideHand()
