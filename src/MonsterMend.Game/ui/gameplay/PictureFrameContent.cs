@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Scenes;
 
@@ -31,8 +32,12 @@ public static class PictureFrameContent
         UIBuilder.Image(frame.Transform, "Frame", "ui/gameplay/picture_frame", Vector2.Zero);
         frame.SetActive(false);
 
-        var flashImage = UIBuilder.FullImage(parent, "Flash", "ui/gameplay/flash");
-        var flash = flashImage.GameObject.AddComponent<CanvasGroup>();
+        // A plain white block: a stretched sprite would show its filtered edge at the screen's border.
+        var flashObject = EndOfLevelLayout.Stretched(parent, "Flash").GameObject;
+        var flashImage = flashObject.AddComponent<Image>();
+        flashImage.Color = Color.White;
+        flashImage.RaycastTarget = false;
+        var flash = flashObject.AddComponent<CanvasGroup>();
         flash.Alpha = 0f;
         flash.BlocksRaycasts = false;
         flash.Interactable = false;

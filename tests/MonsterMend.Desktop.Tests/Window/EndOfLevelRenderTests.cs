@@ -1,0 +1,154 @@
+using System.Numerics;
+using MonsterMend.Desktop.Art;
+using MonsterMend.Desktop.Rendering;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Tweening;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Feedback;
+using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.UI.Gameplay;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Tests.Window;
+
+/// <summary>
+/// The end of a level drawn with the real art: the watch-ad offer, the judge's gauge and stamps, the camera flash and
+/// the framed picture under the finish buttons. Set MONSTERMEND_SHOTS to a folder to keep the PNGs and look at them.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class EndOfLevelRenderTests(WindowThread window)
+{
+    private const int Width = 270, Height = 480;
+
+    private sealed class Stage
+    {
+        public UIScreenAdsDecision Ads = null!;
+        public UIScreenJudge Judge = null!;
+        public UIScreenFinish Finish = null!;
+        public PictureFrameParts Frame = null!;
+        public RectTransform Monster = null!;
+    }
+
+    [WindowFact]
+    public void The_offer_the_verdicts_and_the_framed_picture_draw_full_pictures()
+    {
+        var results = window.Invoke(() =>
+        {
+            var host = new HeadlessHost();
+            var engine = host.Engine;
+            var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
+            index.RegisterInto(engine.Sprites);
+            var atlas = new AtlasBuilder(cacheFolder: null).Build(index, engine.Sprites);
+            var stage = new Stage();
+            engine.Scenes.Register("EndOfLevel", scene => BuildStage(scene, stage));
+            engine.Scenes.LoadScene("EndOfLevel");
+            host.RunFrames(2);
+
+            (string Name, Action Open, double Seconds)[] moments =
+            [
+                ("ads-offer", () => { stage.Ads.UpdateAdsItemSprite(0); stage.Ads.OnShow(); }, 3.5),
+                ("judge-filling", () => { stage.Ads.OnHide(); stage.Judge.ShowJudge(JudgeType.Perfect, () => { }); }, 0.6),
+                ("judge-perfect", () => { }, 2.3),
+                ("judge-nice", () => Rejudge(host, stage.Judge, JudgeType.Nice), 2.8),
+                ("flash", () => { host.RunSeconds(3); stage.Frame.Flash.Alpha = 0.8f; }, 0),
+                ("finish", () => TakePicture(stage), 1.2),
+            ];
+            using var renderer = new UIRenderer(new AtlasTextures(atlas.Pages, engine.Sprites.All), new GameFont(new Logger()));
+            using var shot = new CanvasScreenshot(Width, Height);
+            var found = new List<(string, int, int)>();
+            foreach (var (name, open, seconds) in moments)
+            {
+                open();
+                host.RunSeconds(seconds);
+                var image = shot.Capture(renderer, engine, Raylib_cs.Color.Black);
+                found.Add((name, DistinctColours(image), BlackPixels(image)));
+                var folder = Environment.GetEnvironmentVariable("MONSTERMEND_SHOTS");
+                if (!string.IsNullOrEmpty(folder)) Raylib.ExportImage(image, Path.Combine(folder, $"{name}.png"));
+                Raylib.UnloadImage(image);
+            }
+            return found;
+        });
+
+        foreach (var (name, colours, black) in results)
+        {
+            Assert.True(colours > 30, $"{name}: only {colours} colours drawn");
+            Assert.True(black < Width * Height / 100, $"{name}: {black} pixels left unpainted");
+        }
+    }
+
+    /// <summary>A level room with a stand-in monster under the picture frame, and the gameplay canvas over it.</summary>
+    private static void BuildStage(Scene scene, Stage stage)
+    {
+        var services = DataServices.Build(new LevelConfigCollection([]));
+        services.AddComponent<AdsManager>();
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<GameManager>();
+        scene.AddRoot(services);
+        scene.AddRoot(AudioServices.Build());
+
+        var level = UIBuilder.Canvas("Level");
+        UIBuilder.FullImage(level.Transform, "Room", "ui/lobby/background");
+        stage.Monster = UIBuilder.Image(level.Transform, "Monster", "ui/init/mascot", new Vector2(0, -100)).Transform;
+        stage.Frame = PictureFrameContent.Build(level.Transform);
+        scene.AddRoot(level);
+
+        var canvas = UIBuilder.Canvas("Canvas", sortOrder: 1);
+        var ui = canvas.AddComponent<UIManager>();
+        stage.Ads = AdsDecisionContent.Build(canvas.Transform);
+        stage.Ads._toolSprites = [new ToolSprite { StepIndex = 0, Sprite = GameEngine.Current.Sprites.Get("ui/lobby/mystery_monster") }];
+        stage.Judge = JudgeContent.Build(canvas.Transform);
+        stage.Judge.LoadConfigs(GameEngine.Current.Sprites.Get("ui/init/mascot"));
+        stage.Finish = FinishContent.Build(canvas.Transform);
+        ui.arrScreens = [stage.Ads, stage.Judge, stage.Finish];
+        scene.AddRoot(canvas);
+    }
+
+    private static void Rejudge(HeadlessHost host, UIScreenJudge judge, JudgeType verdict)
+    {
+        host.RunSeconds(3);
+        judge._backgroundImage.Enabled = true;
+        judge._progressJudgeText.Transform.AnchoredPosition = JudgeContent.PercentStart;
+        judge.OnInit();
+        judge.ShowJudge(verdict, () => { });
+    }
+
+    /// <summary>What the level controller does at the flash: the monster goes under the frame's window, smaller.</summary>
+    private static void TakePicture(Stage stage)
+    {
+        stage.Frame.Flash.Alpha = 0f;
+        stage.Frame.Frame.SetActive(true);
+        stage.Monster.SetParent(stage.Frame.Mask, worldPositionStays: true);
+        stage.Monster.LocalScale = new Vector3(0.8f);
+        stage.Monster.AnchoredPosition = new Vector2(0, -150);
+        stage.Finish.OnShow();
+        Tween.Kill(stage.Frame.Flash);
+    }
+
+    private static int DistinctColours(Raylib_cs.Image image)
+    {
+        var seen = new HashSet<int>();
+        for (var y = 0; y < Height; y += 3)
+            for (var x = 0; x < Width; x += 3)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        return seen.Count;
+    }
+
+    private static int BlackPixels(Raylib_cs.Image image)
+    {
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (Raylib.GetImageColor(image, x, y) is { R: 0, G: 0, B: 0 }) count++;
+        return count;
+    }
+}
