@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 
@@ -59,7 +60,7 @@ public class GameFlowTests : IDisposable
         Assert.False(LoadingScreen.Instance.IsShown);
 
         Assert.Equal(LevelKey.Sheep, flow.Game.CurrentLevel);
-        Assert.True(flow.RunningLevel!.IsStarted);
+        Assert.Equal(LevelState.Initialize, flow.RunningLevel!.CurrentState);
         Assert.Equal(LevelKey.Sheep, flow.RunningLevel.Config!.LevelKey);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
@@ -15,8 +16,8 @@ namespace MonsterMend.Game.Tests.Gameplay;
 
 /// <summary>
 /// The real boot and lobby, then "Game 1" with the gameplay screens registered in its canvas the way the scene
-/// builder is meant to (under its popups). The level template is a bare controller, so tests play its part by
-/// calling the screens as it would. Tool clicks and vibrations are recorded.
+/// builder is meant to (under its popups). The level template is an empty level whose controller is stopped as soon
+/// as it starts, so tests play its part by calling the screens as it would. Tool clicks and vibrations are recorded.
 /// </summary>
 internal sealed class GameplayWorld : IDisposable
 {
@@ -50,7 +51,8 @@ internal sealed class GameplayWorld : IDisposable
         UIItemTool.OnClick += recordItemClick;
 
         GameManager.Instance.PlayLevel(LevelKey.Amady);
-        World.RunSeconds(2);
+        StopTheLevelAsItStarts();
+        World.RunSeconds(1);
         Assert.Equal(SceneName.GAME, Scene);
         Tools.LoadConfig(Catalogue.GetConfig(LevelKey.Amady)!.ToolSprites);
     }
@@ -68,7 +70,7 @@ internal sealed class GameplayWorld : IDisposable
             Prefab = () =>
             {
                 var go = new GameObject("Level Amady");
-                go.AddComponent<LevelController>();
+                go.AddComponent<LevelController>()._monsterView = new GameObject("Monster", go.Transform).AddComponent<SkeletonView>();
                 return go;
             },
             ToolSprites = Icons.Select((name, id) => new ToolSprite { StepIndex = id, ToolIndex = id, Sprite = Sprite(name) }).ToList(),
@@ -107,6 +109,19 @@ internal sealed class GameplayWorld : IDisposable
         Tools.OnShow();
         RunSeconds(0.6);
     }
+
+    // The controller's first wait ends at the scene change's cancellation, before its showcase touches a screen;
+    // switched off, it no longer answers the screens' notifications either.
+    private void StopTheLevelAsItStarts()
+    {
+        for (var frame = 0; frame < 180 && RunningLevel is null; frame++) World.RunFrames(1);
+        Assert.NotNull(RunningLevel);
+        GameManager.CancelAllCoroutines();
+        RunningLevel!.Enabled = false;
+    }
+
+    private LevelController? RunningLevel =>
+        Engine.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
 
     private static Sprite Sprite(string name) => GameEngine.Current.Sprites.Get(name);
 

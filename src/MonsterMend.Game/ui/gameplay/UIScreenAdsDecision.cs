@@ -21,10 +21,23 @@ public sealed class UIScreenAdsDecision : ScreenBase
     public const float CloseButtonDelay = 3f;
     public const string RewardPlacement = "unlock_item";
 
+    // One engine per thread: a level controller must only hear the offer of its own scene.
+    [ThreadStatic] private static Action? onAcceptWatchAds;
+    [ThreadStatic] private static Action? onRefuseWatchAds;
+
     /// <summary>The player watched the video to its reward.</summary>
-    public static event Action? OnAcceptWatchAds;
+    public static event Action? OnAcceptWatchAds
+    {
+        add => onAcceptWatchAds += value;
+        remove => onAcceptWatchAds -= value;
+    }
+
     /// <summary>The player turned the offer down.</summary>
-    public static event Action? OnRefuseWatchAds;
+    public static event Action? OnRefuseWatchAds
+    {
+        add => onRefuseWatchAds += value;
+        remove => onRefuseWatchAds -= value;
+    }
 
     public RectTransform _contentPanel = null!;
     public Button _closeButton = null!;
@@ -102,14 +115,14 @@ public sealed class UIScreenAdsDecision : ScreenBase
         AdsManager.instance?.ShowRewardVideo(() =>
         {
             Log.Info("Ads", "OnAcceptWatchAds Invoke");
-            OnAcceptWatchAds?.Invoke();
+            onAcceptWatchAds?.Invoke();
         }, RewardPlacement);
     }
 
     public void HandeCloseButtonClick()
     {
         AudioManager.Instance.PlaySound(AudioType.Click);
-        OnRefuseWatchAds?.Invoke();
+        onRefuseWatchAds?.Invoke();
     }
 
     private void HideCloseButton()
