@@ -36,9 +36,7 @@ internal sealed class GameplayWorld : IDisposable
     public GameplayWorld()
     {
         var scenes = World.Engine.Scenes;
-        scenes.Register(SceneName.INIT, scene => InitScene.Build(scene, Catalogue));
-        scenes.Register(SceneName.LOBBY, LobbyScene.Build);
-        scenes.Register(SceneName.GAME, BuildGameScene);
+        GameScenes.Register(scenes, Catalogue);
         scenes.SceneLoaded += scene => Loaded.Add(scene.Name);
         scenes.LoadScene(SceneName.INIT);
         World.RunSeconds(7);
@@ -124,16 +122,6 @@ internal sealed class GameplayWorld : IDisposable
         Engine.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
 
     private static Sprite Sprite(string name) => GameEngine.Current.Sprites.Get(name);
-
-    private static void BuildGameScene(Scene scene)
-    {
-        GameplayScene.Build(scene);
-        var canvas = scene.Find("Canvas")!;
-        var screens = GameplayScreensContent.Build(canvas.Transform, canvas.GetComponent<UIManager>()!, ToolCount);
-        // Under the scene's popups, which draw over everything.
-        RectTransform[] roots = [screens.Tools.Transform, screens.Progress.Transform, screens.Buttons.Transform, screens.StepResult.Transform];
-        for (var i = 0; i < roots.Length; i++) roots[i].SetSiblingIndex(i);
-    }
 
     public void Dispose()
     {

@@ -20,13 +20,7 @@ internal sealed class LevelSceneWorld : IDisposable
         World = new GameWorld();
         var catalogue = new LevelConfigCollection([FixtureLevel.Config(), FixtureLevel.Config(LevelKey.Sheep, 1)]);
         var scenes = World.Engine.Scenes;
-        scenes.Register(SceneName.INIT, scene => InitScene.Build(scene, catalogue));
-        scenes.Register(SceneName.LOBBY, LobbyScene.Build);
-        scenes.Register(SceneName.GAME, scene =>
-        {
-            GameplayScene.Build(scene);
-            AddGameplayScreens(scene, GameplayScreensContent.ToolSlotsOf(catalogue.GetConfig(LevelKey.Amady)!));
-        });
+        GameScenes.Register(scenes, catalogue);
         scenes.LoadScene(SceneName.INIT);
         BaseStep.OnStepFinish += RecordFinish;
     }
@@ -106,15 +100,6 @@ internal sealed class LevelSceneWorld : IDisposable
     private void RecordFinish(int step, bool showSuccess) => Finished.Add((step, showSuccess, Now));
 
     /// <summary>The gameplay screens as the scene will hold them: the top band and step result, the offer, the judge, the finish.</summary>
-    private static void AddGameplayScreens(Scene scene, int toolSlots)
-    {
-        UIManager? ui = null;
-        for (var i = 0; i < scene.RootCount && ui is null; i++) ui = scene.GetRoot(i).GetComponent<UIManager>();
-        var canvas = ui!.Transform;
-        GameplayScreensContent.Build(canvas, ui, toolSlots);
-        ui.arrScreens = [.. ui.arrScreens, AdsDecisionContent.Build(canvas), JudgeContent.Build(canvas), FinishContent.Build(canvas)];
-    }
-
     public void Dispose()
     {
         BaseStep.OnStepFinish -= RecordFinish;
