@@ -1,4 +1,5 @@
 using System.Globalization;
+using MonsterMend.Game.Data;
 
 namespace MonsterMend.Desktop.CommandLine;
 
@@ -18,6 +19,9 @@ public static class CommandLineParser
           --fullscreen           start in fullscreen (F11 toggles)
           --mute                 no music, no sound
           --offline              behave as if the network were down
+          --level KEY            skip the lobby and play this level (e.g. Amady)
+          --autoplay [refuse]    a bot plays through taps, drags and holds, accepting (or refusing) every ad offer;
+                                 with --level the run ends at that level's finish screen, else after every level
           --gallery MONSTER      show a monster's animations and skins in turn, with their names
           --seed N               seed for everything random, so runs repeat
           --bench                vsync and frame cap off; print frame statistics at exit
@@ -45,6 +49,8 @@ public static class CommandLineParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--offline" => options with { Offline = true },
+                "--level" => options with { Level = ParseLevel(Value()) },
+                "--autoplay" => ParseAutoplay(options, args, ref i),
                 "--gallery" => options with { GalleryMonster = MonsterName(Value()) },
                 "--seed" => options with { Seed = ParseInt(arg, Value()) },
                 "--bench" => options with { Bench = true },
@@ -53,6 +59,23 @@ public static class CommandLineParser
             };
         }
         return options with { Screenshots = screenshots };
+    }
+
+    private static LevelKey ParseLevel(string value)
+    {
+        if (Enum.TryParse<LevelKey>(value, ignoreCase: true, out var key) && Enum.IsDefined(key) && key is not (LevelKey.None or LevelKey.Native)
+            && !int.TryParse(value, out _))
+            return key;
+        var known = string.Join(", ", Enum.GetValues<LevelKey>().Where(k => k is not (LevelKey.None or LevelKey.Native)));
+        throw new CommandLineError($"--level wants a level key ({known}), not \"{value}\"");
+    }
+
+    /// <summary>"--autoplay" alone accepts ad offers; "--autoplay refuse" refuses them.</summary>
+    private static GameOptions ParseAutoplay(GameOptions options, IReadOnlyList<string> args, ref int i)
+    {
+        var refuse = i + 1 < args.Count && args[i + 1] == "refuse";
+        if (refuse) i++;
+        return options with { Autoplay = true, RefuseAds = refuse };
     }
 
     /// <summary>A monster is a folder under assets/monsters: a plain lower-case name, never a path.</summary>

@@ -1,3 +1,5 @@
+using MonsterMend.Game.Data;
+
 namespace MonsterMend.Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,6 +17,11 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Start this level without the lobby.</summary>
+    public LevelKey? Level { get; init; }
+    /// <summary>Let the bot play; with <see cref="RefuseAds"/> it refuses every ad offer.</summary>
+    public bool Autoplay { get; init; }
+    public bool RefuseAds { get; init; }
     /// <summary>Show this monster's animations and skins instead of the game.</summary>
     public string? GalleryMonster { get; init; }
     /// <summary>Behave as if the network were down.</summary>

@@ -11,6 +11,7 @@ using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
+using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Monetisation.Platform;
 
@@ -123,6 +124,22 @@ internal static class GameBoot
         }
     }
 
+    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot.</summary>
+    private static void StartHelpers(GameEngine engine, GameOptions options)
+    {
+        if (options.Level is { } level)
+        {
+            var start = new GameObject("Direct start").AddComponent<DirectLevelStart>();
+            start.Level = level;
+            engine.Scenes.PersistentScene.AddRoot(start.GameObject);
+        }
+        if (!options.Autoplay) return;
+        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        bot.Options = new AutoplayOptions(options.RefuseAds, options.Level);
+        bot.Book = GameCatalogue.Autoplay();
+        engine.Scenes.PersistentScene.AddRoot(bot.GameObject);
+    }
+
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
     private static SvgSpriteIndex Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
     {
@@ -142,6 +159,7 @@ internal static class GameBoot
         {
             GameScenes.Register(engine.Scenes, GameCatalogue.Build());
             engine.Scenes.LoadScene(SceneName.INIT);
+            StartHelpers(engine, options);
         }
         return index;
     }

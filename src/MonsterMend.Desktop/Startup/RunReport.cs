@@ -3,13 +3,16 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Game.Level;
 
 namespace MonsterMend.Desktop.Startup;
 
-/// <summary>What a run did, for --report: the scenes entered with their game time, every error line, and the frame count.</summary>
+/// <summary>What a run did, for --report: the scenes entered with their game time, the levels played step by step, every error line, and the frame count.</summary>
 internal sealed class RunReport
 {
     private readonly List<SceneEntry> scenes = new();
+    private readonly List<LevelEntry> levels = new();
+    private readonly Dictionary<BaseStep, double> stepStarts = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> errors = new();
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly GameEngine engine;
@@ -18,12 +21,31 @@ internal sealed class RunReport
     {
         this.engine = engine;
         engine.Scenes.SceneLoaded += scene => scenes.Add(new SceneEntry(scene.Name, FrameStartTime()));
+        var journal = LevelJournal.Current;
+        journal.LevelStarted += key => levels.Add(new LevelEntry(key.ToString()));
+        journal.StepStarted += step => stepStarts[step] = engine.Clock.GameTime;
+        journal.StepEnded += (step, result) =>
+        {
+            var seconds = stepStarts.TryGetValue(step, out var start) ? Math.Round(engine.Clock.GameTime - start, 2) : 0;
+            levels.LastOrDefault()?.Steps.Add(new StepEntry(step.StepIndex, step.GetType().Name, step.StepType.ToString(), ResultName(result), seconds));
+        };
+        journal.LevelJudged += (_, verdict) =>
+        {
+            if (levels.LastOrDefault() is { } level) level.Verdict = verdict.ToString();
+        };
         log.EntryWritten += entry =>
         {
             if (entry.Level != LogLevel.Error) return;
             lock (errors) errors.Add(entry.Exception is null ? entry.Message : $"{entry.Message}: {entry.Exception.Message}");
         };
     }
+
+    private static string ResultName(StepResult result) => result switch
+    {
+        StepResult.Success => "success",
+        StepResult.Failed => "failed",
+        _ => "skipped",
+    };
 
     /// <summary>Scenes switch at the start of a frame, so that is their time.</summary>
     private double FrameStartTime() => Math.Round(engine.Clock.GameTime - engine.Clock.DeltaTime, 3);
@@ -32,7 +54,7 @@ internal sealed class RunReport
     {
         string[] errorLines;
         lock (errors) errorLines = errors.ToArray();
-        var report = new Document(scenes, errorLines, engine.Clock.FrameCount, Math.Round(engine.Clock.GameTime, 3), Math.Round(wall.Elapsed.TotalSeconds, 3));
+        var report = new Document(scenes, levels, errorLines, engine.Clock.FrameCount, Math.Round(engine.Clock.GameTime, 3), Math.Round(wall.Elapsed.TotalSeconds, 3));
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(file, JsonSerializer.Serialize(report, ReportJson.Default.Document));
@@ -40,8 +62,24 @@ internal sealed class RunReport
 
     internal sealed record SceneEntry([property: JsonPropertyName("name")] string Name, [property: JsonPropertyName("at")] double At);
 
+    /// <summary>A level played; its verdict stays null while it runs.</summary>
+    internal sealed class LevelEntry(string key)
+    {
+        [JsonPropertyName("key")] public string Key { get; } = key;
+        [JsonPropertyName("verdict")] public string? Verdict { get; set; }
+        [JsonPropertyName("steps")] public List<StepEntry> Steps { get; } = new();
+    }
+
+    internal sealed record StepEntry(
+        [property: JsonPropertyName("index")] int Index,
+        [property: JsonPropertyName("class")] string Class,
+        [property: JsonPropertyName("type")] string Type,
+        [property: JsonPropertyName("result")] string Result,
+        [property: JsonPropertyName("seconds")] double Seconds);
+
     internal sealed record Document(
         [property: JsonPropertyName("scenes")] IReadOnlyList<SceneEntry> Scenes,
+        [property: JsonPropertyName("levels")] IReadOnlyList<LevelEntry> Levels,
         [property: JsonPropertyName("errors")] IReadOnlyList<string> Errors,
         [property: JsonPropertyName("frames")] long Frames,
         [property: JsonPropertyName("gameSeconds")] double GameSeconds,

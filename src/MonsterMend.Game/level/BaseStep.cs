@@ -1,3 +1,4 @@
+using MonsterMend.Game.App;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
@@ -12,22 +13,22 @@ namespace MonsterMend.Game.Level;
 /// </summary>
 public class BaseStep : Component
 {
-    // One engine per thread: a level's steps and its controller must only hear each other.
-    [ThreadStatic] private static Action<int, bool>? onStepFinish;
-    [ThreadStatic] private static Action<float>? onUpdateStepProgress;
+    // Per engine: a level's steps and its controller must only hear each other.
+    private static readonly EngineNotification<Action<int, bool>> onStepFinish = new();
+    private static readonly EngineNotification<Action<float>> onUpdateStepProgress = new();
 
     /// <summary>A step completed: its <see cref="StepIndex"/> and whether the success display should show.</summary>
     public static event Action<int, bool>? OnStepFinish
     {
-        add => onStepFinish += value;
-        remove => onStepFinish -= value;
+        add => onStepFinish.Add(value);
+        remove => onStepFinish.Remove(value);
     }
 
     /// <summary>The running step's progress changed (0–100).</summary>
     public static event Action<float>? OnUpdateStepProgress
     {
-        add => onUpdateStepProgress += value;
-        remove => onUpdateStepProgress -= value;
+        add => onUpdateStepProgress.Add(value);
+        remove => onUpdateStepProgress.Remove(value);
     }
 
     public StepType StepType;
@@ -56,7 +57,7 @@ public class BaseStep : Component
         set
         {
             _progress = MathF.Min(value, 100f);
-            onUpdateStepProgress?.Invoke(_progress);
+            onUpdateStepProgress.Listeners?.Invoke(_progress);
         }
     }
 
@@ -99,6 +100,6 @@ public class BaseStep : Component
             return;
         }
         _isFinished = true;
-        onStepFinish?.Invoke(StepIndex, IsPlaySuccessFx);
+        onStepFinish.Listeners?.Invoke(StepIndex, IsPlaySuccessFx);
     }
 }

@@ -75,7 +75,16 @@ public class LevelController : Component
         UI.GetScreen<UIScreenJudge>()?.LoadConfigs(levelConfig.Final);
     }
 
-    public void StartLevel() => UpdateState(LevelState.Initialize);
+    public void StartLevel()
+    {
+        LevelJournal.Current.NoteLevelStarted(LevelKey);
+        UpdateState(LevelState.Initialize);
+    }
+
+    private LevelKey LevelKey => _config?.LevelKey ?? LevelKey.None;
+
+    /// <summary>The step last skipped because it was already done, so the journal can tell skipping from success.</summary>
+    private BaseStep? _skippedStep;
 
     /// <summary>Enters a state and starts its routine; nothing stops a state from being entered twice.</summary>
     public void UpdateState(LevelState levelState)
@@ -165,6 +174,7 @@ public class LevelController : Component
     {
         UI.GetScreen<UIScreenTools>()?.OnHide();
         var judgeType = GetJudgeType();
+        LevelJournal.Current.NoteLevelJudged(LevelKey, judgeType);
         UI.GetScreen<UIScreenJudge>()?.ShowJudge(judgeType, () => UpdateState(LevelState.TakePicture));
     }
 
@@ -194,8 +204,10 @@ public class LevelController : Component
             return;
         }
         _currentStep = step;
+        LevelJournal.Current.NoteStepStarted(step);
         if (step.IsSuccess)
         {
+            _skippedStep = step;
             step.Skip();
             return;
         }
@@ -252,6 +264,8 @@ public class LevelController : Component
             Log.Error(Category, "Index of step is different from level controller current index!");
             return;
         }
+        LevelJournal.Current.NoteStepEnded(_currentStep,
+            _currentStep == _skippedStep ? StepResult.Skipped : _currentStep.IsSuccess ? StepResult.Success : StepResult.Failed);
         var delay = 0.5f;
         if (isShowSuccessScreen)
         {

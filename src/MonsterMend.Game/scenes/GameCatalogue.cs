@@ -1,9 +1,12 @@
+using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 
 namespace MonsterMend.Game.Scenes;
 
-/// <summary>Every monster level the game ships, in play order. Each monster adds its own entry here.</summary>
+/// <summary>Every monster level the game ships, in play order, and the bot's gestures for their steps. Each monster adds its own entry and script here.</summary>
 public static class GameCatalogue
 {
     public static LevelConfigCollection Build() => new([]);
+
+    public static AutoplayBook Autoplay() => new();
 }

@@ -1,3 +1,4 @@
+using MonsterMend.Game.App;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Tweening;
@@ -20,7 +21,7 @@ public sealed class UIItemTool : Component
     /// <summary>The tap on the very first play that opens interstitials for good.</summary>
     public const int FirstAdsGateToolId = 3;
 
-    private static readonly EngineNotification<int> onClick = new();
+    private static readonly EngineNotification<Action<int>> onClick = new();
 
     /// <summary>Raised with the tool's id once the player's tap has gone through the interstitial chance.</summary>
     public static event Action<int>? OnClick
@@ -98,6 +99,6 @@ public sealed class UIItemTool : Component
     {
         var ads = AdsManager.instance!;
         if (!ads.IsDone() && _id == FirstAdsGateToolId) ads.SetDone();
-        ads.ShowAdUnit(() => onClick.Invoke(_id), "step", null, false);
+        ads.ShowAdUnit(() => onClick.Listeners?.Invoke(_id), "step", null, false);
     }
 }

@@ -22,21 +22,21 @@ public sealed class UIScreenAdsDecision : ScreenBase
     public const string RewardPlacement = "unlock_item";
 
     // One engine per thread: a level controller must only hear the offer of its own scene.
-    [ThreadStatic] private static Action? onAcceptWatchAds;
-    [ThreadStatic] private static Action? onRefuseWatchAds;
+    private static readonly EngineNotification<Action> onAcceptWatchAds = new();
+    private static readonly EngineNotification<Action> onRefuseWatchAds = new();
 
     /// <summary>The player watched the video to its reward.</summary>
     public static event Action? OnAcceptWatchAds
     {
-        add => onAcceptWatchAds += value;
-        remove => onAcceptWatchAds -= value;
+        add => onAcceptWatchAds.Add(value);
+        remove => onAcceptWatchAds.Remove(value);
     }
 
     /// <summary>The player turned the offer down.</summary>
     public static event Action? OnRefuseWatchAds
     {
-        add => onRefuseWatchAds += value;
-        remove => onRefuseWatchAds -= value;
+        add => onRefuseWatchAds.Add(value);
+        remove => onRefuseWatchAds.Remove(value);
     }
 
     public RectTransform _contentPanel = null!;
@@ -115,14 +115,14 @@ public sealed class UIScreenAdsDecision : ScreenBase
         AdsManager.instance?.ShowRewardVideo(() =>
         {
             Log.Info("Ads", "OnAcceptWatchAds Invoke");
-            onAcceptWatchAds?.Invoke();
+            onAcceptWatchAds.Listeners?.Invoke();
         }, RewardPlacement);
     }
 
     public void HandeCloseButtonClick()
     {
         AudioManager.Instance.PlaySound(AudioType.Click);
-        onRefuseWatchAds?.Invoke();
+        onRefuseWatchAds.Listeners?.Invoke();
     }
 
     private void HideCloseButton()

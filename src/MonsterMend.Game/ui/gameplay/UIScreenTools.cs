@@ -25,7 +25,7 @@ public sealed class UIScreenTools : ScreenBase
     public static readonly Vector2 HandEnd = new(150f, -150f);
     public const float HandLoopSeconds = 0.8f;
 
-    private static readonly EngineNotification<int> onToolClick = new();
+    private static readonly EngineNotification<Action<int>> onToolClick = new();
 
     /// <summary>Raised with the tool's id after the player picked a tool; the level controller listens.</summary>
     public static event Action<int>? OnToolClick
@@ -122,7 +122,7 @@ public sealed class UIScreenTools : ScreenBase
     {
         if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
         AudioManager.Instance.PlaySound(AudioType.Select_Item);
-        onToolClick.Invoke(id);
+        onToolClick.Listeners?.Invoke(id);
     }
 
     private void HideHand()

@@ -1,5 +1,5 @@
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
@@ -9,16 +9,16 @@ namespace MonsterMend.Game.UI.Lobby;
 /// <summary>Fills the lobby's list from the catalogue and the player's unlocks once the scene has settled, then shows it.</summary>
 public sealed class LobbyManager : Component
 {
-    [ThreadStatic] private static Action<LevelKey>? playLevel;
+    private static readonly ConditionalWeakTable<GameEngine, Action<LevelKey>> playLevel = new();
 
     private readonly CancellationTokenSource _lifetime = new();
     private UIScreenLevelSelection? _levelSelectionScreen;
 
-    /// <summary>How a tile starts its level: the game's flow, unless a test listens in. One per engine thread.</summary>
+    /// <summary>How a tile starts its level: the game's flow, unless a test listens in. One per engine.</summary>
     public static Action<LevelKey> PlayLevel
     {
-        get => playLevel ?? (static key => GameManager.Instance.PlayLevel(key));
-        set => playLevel = value;
+        get => playLevel.TryGetValue(GameEngine.Current, out var play) ? play : static key => GameManager.Instance.PlayLevel(key);
+        set => playLevel.AddOrUpdate(GameEngine.Current, value);
     }
 
     protected override void Start() => Routine.Run(Initialiaze, nameof(LobbyManager) + ".Initialiaze");

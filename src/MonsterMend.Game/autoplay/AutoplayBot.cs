@@ -1,0 +1,149 @@
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.UI;
+using MonsterMend.Engine.Waits;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.UI.Gameplay;
+using MonsterMend.Game.UI.Lobby;
+
+namespace MonsterMend.Game.Autoplay;
+
+/// <summary>
+/// Plays the game as a player would, only through taps, drags and holds on the canvas: picks levels in the lobby (or
+/// plays the one started directly), taps each unlocked tool, answers ad offers, plays each step's gestures from the monster's
+/// book, closes popups, and ends the run at the last finish screen.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>How long a level may take before the bot gives up on it, so a stuck level ends the run with an error.</summary>
+    private const float LevelTimeLimit = 240f;
+
+    private readonly CancellationTokenSource lifetime = new();
+
+    public AutoplayOptions Options { get; set; } = new(false, null);
+    public AutoplayBook Book { get; set; } = new();
+
+    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+
+    protected override void Start() => Routine.Run(Run, "Autoplay");
+
+    protected override void OnDestroy() => lifetime.Cancel();
+
+    private Scene Active => GameEngine.Current.Scenes.ActiveScene;
+
+    private async Task Run()
+    {
+        var hand = new Gestures(lifetime.Token);
+        // Without a level to start directly, the run begins in the lobby.
+        if (Options.Level is null) await hand.Until(() => Active.Name == SceneName.LOBBY);
+        else await hand.Until(() => ConfigManager.HasInstance);
+        var catalogue = ConfigManager.Instance.GetConfigCollection<LevelConfigCollection>()!;
+        var levels = Options.Level is { } only
+            ? [only]
+            : catalogue.LevelConfigs.Where(c => c.LevelKey != LevelKey.Native).OrderBy(c => c.LevelIndex).Select(c => c.LevelKey).ToList();
+        foreach (var level in levels)
+        {
+            if (Options.Level is null) await PickInLobby(level, hand);
+            await hand.Until(() => Active.Name == SceneName.GAME && Controller is { CurrentState: > LevelState.None });
+            await PlayLevel(Controller!, hand);
+            if (Options.Level is null) await BackToLobby(hand);
+        }
+        Log.Info("Autoplay", $"Played {levels.Count} level(s)");
+        GameEngine.Current.Quit();
+    }
+
+    private static LevelController? Controller =>
+        GameEngine.Current.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
+
+    private async Task PickInLobby(LevelKey level, Gestures hand)
+    {
+        await hand.Until(() => FindTile(level) is not null);
+        await hand.Pause(1.5f); // let the tiles pop in
+        var tile = FindTile(level)!;
+        if (!tile.IsUnlocked)
+        {
+            await hand.Tap(tile._watchAdUnlockButton.GameObject);
+            await hand.Pause(0.5f);
+        }
+        await hand.Tap(tile._button.GameObject);
+    }
+
+    private UILevelItem? FindTile(LevelKey level) =>
+        UIManager.Instance.GetScreen<UIScreenLevelSelection>()?.ListItemLevels.FirstOrDefault(t => t.LevelKey == level);
+
+    private async Task PlayLevel(LevelController level, Gestures hand)
+    {
+        var started = Time.GameTime;
+        BaseStep? scripted = null;
+        BaseStep? tapped = null;
+        while (level.CurrentState < LevelState.Finish)
+        {
+            if (Time.GameTime - started > LevelTimeLimit)
+            {
+                Log.Error("Autoplay", $"Level {level.Config?.LevelKey} did not finish within {LevelTimeLimit} s (stuck at step {level.CurrentStepIndex})");
+                return;
+            }
+            await hand.Pause(0.1f);
+            if (await AnswerAdOffer(hand)) continue;
+            var step = level.CurrentStep;
+            if (step is null || level.CurrentState != LevelState.Play) continue;
+            if (step.StepType == StepType.Tool && !step.IsRunning && !step.IsFinished && tapped != step && UnlockedTool(step.ToolSlot) is { } tool)
+            {
+                tapped = step;
+                await hand.Tap(tool._mainButton.GameObject);
+                continue;
+            }
+            if (step.IsRunning && scripted != step)
+            {
+                scripted = step;
+                var script = Book.For(step);
+                if (script is null) Log.Warning("Autoplay", $"No gestures for {step.GetType().Name}; waiting for it to finish by itself");
+                else await script(step, hand);
+            }
+        }
+        await CloseRatingPopup(hand);
+        await hand.Until(() => UIManager.Instance.GetScreen<UIScreenFinish>() is { isShowing: true });
+    }
+
+    private async Task<bool> AnswerAdOffer(Gestures hand)
+    {
+        var offer = UIManager.Instance.GetScreen<UIScreenAdsDecision>();
+        if (offer is not { isShowing: true }) return false;
+        await hand.Pause(0.4f); // the panel slides in
+        if (Options.RefuseAds)
+        {
+            await hand.Until(() => offer._closeButton.GameObject.ActiveInHierarchy);
+            await hand.Tap(offer._closeButton.GameObject);
+        }
+        else await hand.Tap(offer._itemButton.GameObject);
+        await hand.Until(() => !offer.isShowing);
+        return true;
+    }
+
+    private UIItemTool? UnlockedTool(int slot)
+    {
+        var tool = UIManager.Instance.GetScreen<UIScreenTools>()?._toolList.FirstOrDefault(t => t.Index == slot);
+        return tool is not null && tool._mainButton.IsInteractable() && !tool._lockImage.GameObject.ActiveInHierarchy
+               && !tool._checkMarkImage.GameObject.ActiveInHierarchy ? tool : null;
+    }
+
+    private async Task CloseRatingPopup(Gestures hand)
+    {
+        await hand.Pause(0.6f);
+        var rate = UIManager.Instance.GetPopup<RateUs>();
+        if (rate is null || rate.canvasGroup.Alpha < 0.5f) return;
+        await hand.Tap(rate.btnClose.GameObject);
+        await hand.Pause(0.5f);
+    }
+
+    private async Task BackToLobby(Gestures hand)
+    {
+        await hand.Pause(1.2f); // the finish buttons wake after a second
+        var home = UIManager.Instance.GetScreen<UIScreenButtons>()!;
+        await hand.Tap(home.btnHome.GameObject);
+        await hand.Until(() => Active.Name == SceneName.LOBBY);
+    }
+}

@@ -1,0 +1,77 @@
+using MonsterMend.Engine.Core;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Autoplay;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Tests.Level;
+
+namespace MonsterMend.Game.Tests.Autoplay;
+
+/// <summary>The bot plays the fixture level through the real scenes, only with taps and drags on the canvas.</summary>
+public class AutoplayTests : IDisposable
+{
+    private readonly GameWorld world = new();
+    private readonly List<(int Index, StepResult Result)> steps = new();
+    private readonly List<JudgeType> verdicts = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static AutoplayBook Book() => new AutoplayBook()
+        .Add<FixtureDragStep>((step, hand) => hand.Drag(Gestures.PositionOf(step.Tool.GameObject), Gestures.PositionOf(step.Target.GameObject), 0.5f))
+        .Add<FixtureTapStep>((step, hand) => hand.Tap(step.Button.GameObject))
+        .Add<FixtureRetryStep>((step, hand) => hand.Tap(step.Button.GameObject));
+
+    private void Play(AutoplayOptions options, LevelConfigCollection catalogue)
+    {
+        var scenes = world.Engine.Scenes;
+        GameScenes.Register(scenes, catalogue);
+        scenes.LoadScene(SceneName.INIT);
+        world.RunFrames(1);
+        var journal = LevelJournal.Current;
+        journal.StepEnded += (step, result) => steps.Add((step.StepIndex, result));
+        journal.LevelJudged += (_, verdict) => verdicts.Add(verdict);
+        if (options.Level is { } level)
+        {
+            var start = new GameObject("Direct start").AddComponent<DirectLevelStart>();
+            start.Level = level;
+            scenes.PersistentScene.AddRoot(start.GameObject);
+        }
+        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        (bot.Options, bot.Book) = (options, Book());
+        scenes.PersistentScene.AddRoot(bot.GameObject);
+        for (var frame = 0; frame < 60 * 180 && !world.Engine.QuitRequested; frame++) world.RunFrames(1);
+        Assert.True(world.Engine.QuitRequested, "the bot never finished its run");
+    }
+
+    [Fact]
+    public void Accepting_every_offer_plays_the_level_to_the_finish_screen_with_a_perfect_verdict()
+    {
+        Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]));
+
+        Assert.Equal([JudgeType.Perfect], verdicts);
+        Assert.Equal([(0, StepResult.Success), (1, StepResult.Success), (2, StepResult.Skipped), (3, StepResult.Success)], steps);
+        Assert.Equal(SceneName.GAME, world.Engine.Scenes.ActiveScene.Name);
+        Assert.DoesNotContain(world.Errors, e => !e.Message.EndsWith("has Update!!"));
+    }
+
+    [Fact]
+    public void Refusing_the_offer_fails_that_step_and_its_second_chance_repairs_it()
+    {
+        Play(new AutoplayOptions(RefuseAds: true, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]));
+
+        Assert.Equal([(0, StepResult.Success), (1, StepResult.Failed), (2, StepResult.Success), (3, StepResult.Success)], steps);
+        Assert.Equal([JudgeType.Perfect], verdicts);
+    }
+
+    [Fact]
+    public void Without_a_level_it_plays_every_level_from_its_lobby_tile_in_order()
+    {
+        Play(new AutoplayOptions(RefuseAds: false, null),
+            new LevelConfigCollection([FixtureLevel.Config(LevelKey.Sheep, 1), FixtureLevel.Config(LevelKey.Amady, 0)]));
+
+        Assert.Equal(2, verdicts.Count);
+        Assert.Equal(8, steps.Count);
+        Assert.Equal(SceneName.LOBBY, world.Engine.Scenes.ActiveScene.Name);
+    }
+}
