@@ -188,10 +188,23 @@ public class LevelController : Component
             UI.GetPopup<RateUs>()?.OnShow();
         }
         UI.GetScreen<UIScreenFinish>()?.OnShow();
+        SavePicture();
         var dataUser = DataManager.Instance.GetData<DataUser>();
         if (dataUser is null || _config is null) return;
         dataUser.UnlockLevel(_config.LevelIndex + 1);
         dataUser.SaveData();
+    }
+
+    /// <summary>Keeps the framed monster in the player's gallery, where the window can draw it; the finish screen says where.</summary>
+    private void SavePicture()
+    {
+        var pictures = GameEngine.Current.DataFolder?.PicturesPath;
+        if (pictures is null || _pictureFrame is null) return;
+        var file = Path.Combine(pictures, $"{LevelKey.ToString().ToLowerInvariant()}-{DateTime.UtcNow:yyyyMMdd-HHmmss}.png");
+        GameEngine.Current.Capture.Request(_pictureFrame.Transform.WorldRect, file, saved =>
+        {
+            if (saved is not null) UI.GetScreen<UIScreenFinish>()?.ShowPictureSaved(saved);
+        });
     }
 
     private async Task RunStartStep(int stepIndex)

@@ -5,6 +5,7 @@ using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Tests.Level;
+using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Tests.Autoplay;
 
@@ -62,6 +63,29 @@ public class AutoplayTests : IDisposable
 
         Assert.Equal([(0, StepResult.Success), (1, StepResult.Failed), (2, StepResult.Success), (3, StepResult.Success)], steps);
         Assert.Equal([JudgeType.Perfect], verdicts);
+    }
+
+    [Fact]
+    public void At_the_finish_the_framed_monster_is_asked_for_as_a_picture_in_the_gallery_and_the_finish_screen_says_where()
+    {
+        world.Engine.Capture.CanCapture = true;
+        Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]));
+
+        Assert.True(world.Engine.Capture.TryTake(out var request));
+        Assert.Equal(world.Engine.DataFolder!.PicturesPath, Path.GetDirectoryName(request.File));
+        Assert.StartsWith("amady-", Path.GetFileName(request.File));
+        Assert.EndsWith(".png", request.File);
+        var frame = FindFrame();
+        Assert.Equal(frame.Transform.WorldRect, request.Area);
+
+        request.Done(request.File);
+        Assert.Equal($"Picture saved: {request.File}", UIManager.Instance.GetScreen<UIScreenFinish>()!._pictureLabel!.Content);
+    }
+
+    private GameObject FindFrame()
+    {
+        var level = world.Engine.Scenes.ActiveScene.Find("GameSceneManager")!.GetComponent<GameSceneManager>()!.LevelController!;
+        return level._pictureFrame;
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public static class FinishContent
         screen._restartButton = EndOfLevelLayout.ImageButton(row, "Replay", "ui/gameplay/replay_button", new Vector2(-300, 0));
         screen._homeButton = EndOfLevelLayout.ImageButton(row, "Next", "ui/gameplay/next_button", new Vector2(110, 0));
         UIBuilder.Label(screen._homeButton.Transform, "Label", "Next", 72, new Vector2(-60, 8), new Vector2(320, 110));
+        screen._pictureLabel = UIBuilder.Label(panel, "Picture", "", 30, new Vector2(0, -900), new Vector2(960, 80));
         return screen;
     }
 }

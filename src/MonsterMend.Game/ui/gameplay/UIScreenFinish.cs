@@ -42,8 +42,17 @@ public sealed class UIScreenFinish : ScreenBase
         _buttonsPanel.Interactable = false;
     }
 
+    /// <summary>Where the framed picture went; empty until one is saved.</summary>
+    public Text? _pictureLabel;
+
+    public void ShowPictureSaved(string file)
+    {
+        if (_pictureLabel is not null) _pictureLabel.Content = $"Picture saved: {file}";
+    }
+
     public override void OnShow()
     {
+        if (_pictureLabel is not null) _pictureLabel.Content = "";
         base.OnShow();
         _buttonsPanel.TweenFade(1f, ButtonsFadeDuration).OnComplete(() => _buttonsPanel.Interactable = true);
     }
