@@ -191,5 +191,44 @@ public sealed class LevelControllerTests : IDisposable
     private static void AssertSecondsApart(double seconds, double from, double to) =>
         Assert.InRange(to - from, seconds - 2 * Frame, seconds + 3 * Frame);
 
+    [Fact]
+    public void Guards_log_their_line_and_leave_the_level_where_it_was()
+    {
+        PlayToFirstTool();
+
+        UIScreenToolsClick(3);
+        Assert.Contains(game.World.Errors, e => e.Message == "Tool index not match!");
+        Assert.False(FirstBandage.IsRunning);
+
+        BaseStepFinish(2);
+        Assert.Contains(game.World.Errors, e => e.Message == "Index of step is different from level controller current index!");
+
+        game.Level.StartStep(42);
+        game.RunSeconds(0.1);
+        Assert.Contains(game.World.Errors, e => e.Message == "No step found, check field StepIndex in inspector!");
+        Assert.Same(FirstBandage, game.Level.CurrentStep);
+        Assert.Equal(LevelState.Play, game.Level.CurrentState);
+    }
+
+    [Fact]
+    public void Leaving_during_the_showcase_ends_its_routine_with_no_later_effect()
+    {
+        game.PlayFixtureLevel();
+        game.RunUntilState(LevelState.Showcase, 2);
+        game.RunSeconds(0.5); // past the overlay's 300 ms, while the showcase still runs
+        Assert.Equal(LevelState.Showcase, game.Level.CurrentState);
+        GameManager.Instance.GoLobby();
+        game.RunSeconds(5);
+
+        Assert.Equal(SceneName.LOBBY, game.Scene);
+        Assert.DoesNotContain(game.States, s => s.State == LevelState.Play);
+        Assert.DoesNotContain(game.World.Errors, e => !e.Message.EndsWith("has Update!!"));
+    }
+
+    /// <summary>A stray tool click, as if the bar had raised one for another slot.</summary>
+    private static void UIScreenToolsClick(int slot) => UIManager.Instance.GetScreen<UIScreenTools>()!.HandleToolClick(slot);
+
+    private void BaseStepFinish(int index) => game.Step<BaseStep>(index).Finish();
+
     public void Dispose() => game.Dispose();
 }
