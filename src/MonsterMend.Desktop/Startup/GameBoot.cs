@@ -92,10 +92,26 @@ internal static class GameBoot
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         var seconds = options.Seconds ?? DefaultHeadlessSeconds;
         var watch = Stopwatch.StartNew();
-        host.RunUntilQuit(seconds);
+        if (options.Bench) Console.WriteLine(MeasureHeadless(host, seconds).Summary("Headless frames"));
+        else host.RunUntilQuit(seconds);
         engine.SendApplicationQuit();
         log.Info("Boot", $"Ran {engine.Clock.FrameCount} frames ({engine.Clock.GameTime:F2} s of game time) in {watch.Elapsed.TotalSeconds:F2} s");
         return 0;
+    }
+
+    /// <summary>The headless loop with every frame's update time and allocations recorded; nothing is drawn.</summary>
+    private static FrameStatistics MeasureHeadless(HeadlessHost host, double seconds)
+    {
+        var stats = new FrameStatistics();
+        var end = host.Engine.Clock.UnscaledTime + seconds - 1e-9;
+        while (!host.QuitRequested && host.Engine.Clock.UnscaledTime < end)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 0);
+        }
+        return stats;
     }
 
     private static int RunWindow(RunContext run)
