@@ -47,6 +47,11 @@ internal static class GameBoot
         {
             return options.Headless ? RunHeadless(run) : RunWindow(run);
         }
+        catch (CommandLineError error)
+        {
+            Console.Error.WriteLine($"monster-mend: {error.Message}");
+            return 2;
+        }
         catch (Exception error)
         {
             log.Error("Boot", "The game stopped on an error", error);
@@ -173,7 +178,13 @@ internal static class GameBoot
         }
         else
         {
-            GameScenes.Register(engine.Scenes, GameCatalogue.Build());
+            var catalogue = GameCatalogue.Build();
+            if (options.Level is { } wanted && catalogue.GetConfig(wanted) is null)
+            {
+                var present = catalogue.LevelConfigs.Count == 0 ? "none yet" : string.Join(", ", catalogue.LevelConfigs.Select(c => c.LevelKey));
+                throw new CommandLineError($"--level {wanted}: that level is not in the game (levels: {present})");
+            }
+            GameScenes.Register(engine.Scenes, catalogue);
             engine.Scenes.LoadScene(SceneName.INIT);
             StartHelpers(engine, options);
         }

@@ -55,11 +55,32 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_level_the_game_does_not_have_is_named_and_exits_2()
+    {
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", "Mommie", "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("--level Mommie: that level is not in the game", err);
+    }
+
+    [Fact]
+    public void Headless_autoplay_plays_the_catalogue_and_reports_the_scenes()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", "60", "--data-dir", dataDir, "--report", report);
+        Assert.True(code == 0, err);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
+        Assert.Equal(["Init", "Lobby"], scenes.Take(2));
+        Assert.Equal(System.Text.Json.JsonValueKind.Array, json.RootElement.GetProperty("levels").ValueKind);
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 60, "the bot should end the run itself");
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Start(withDisplay: false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report", "--level", "--autoplay", "--gallery" })
             Assert.Contains(option, output);
     }
 }
