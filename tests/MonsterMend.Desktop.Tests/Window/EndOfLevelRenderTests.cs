@@ -1,10 +1,6 @@
 using System.Numerics;
-using MonsterMend.Desktop.Art;
-using MonsterMend.Desktop.Rendering;
-using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
@@ -14,7 +10,6 @@ using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.UI.Gameplay;
-using Raylib_cs;
 
 namespace MonsterMend.Desktop.Tests.Window;
 
@@ -41,11 +36,8 @@ public class EndOfLevelRenderTests(WindowThread window)
     {
         var results = window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var engine = host.Engine;
-            var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
-            index.RegisterInto(engine.Sprites);
-            var atlas = new AtlasBuilder(cacheFolder: null).Build(index, engine.Sprites);
+            using var art = new ArtStage(Width, Height);
+            var (host, engine) = (art.Host, art.Engine);
             var stage = new Stage();
             engine.Scenes.Register("EndOfLevel", scene => BuildStage(scene, stage));
             engine.Scenes.LoadScene("EndOfLevel");
@@ -60,18 +52,12 @@ public class EndOfLevelRenderTests(WindowThread window)
                 ("flash", () => { host.RunSeconds(3); stage.Frame.Flash.Alpha = 0.8f; }, 0),
                 ("finish", () => TakePicture(stage), 1.2),
             ];
-            using var renderer = new UIRenderer(new AtlasTextures(atlas.Pages, engine.Sprites.All), new GameFont(new Logger()));
-            using var shot = new CanvasScreenshot(Width, Height);
             var found = new List<(string, int, int)>();
             foreach (var (name, open, seconds) in moments)
             {
                 open();
                 host.RunSeconds(seconds);
-                var image = shot.Capture(renderer, engine, Raylib_cs.Color.Black);
-                found.Add((name, DistinctColours(image), BlackPixels(image)));
-                var folder = Environment.GetEnvironmentVariable("MONSTERMEND_SHOTS");
-                if (!string.IsNullOrEmpty(folder)) Raylib.ExportImage(image, Path.Combine(folder, $"{name}.png"));
-                Raylib.UnloadImage(image);
+                found.Add(art.Shoot(name, image => (name, art.DistinctColours(image), art.BlackPixels(image))));
             }
             return found;
         });
@@ -130,26 +116,5 @@ public class EndOfLevelRenderTests(WindowThread window)
         stage.Monster.AnchoredPosition = new Vector2(0, -150);
         stage.Finish.OnShow();
         Tween.Kill(stage.Frame.Flash);
-    }
-
-    private static int DistinctColours(Raylib_cs.Image image)
-    {
-        var seen = new HashSet<int>();
-        for (var y = 0; y < Height; y += 3)
-            for (var x = 0; x < Width; x += 3)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                seen.Add(c.R << 16 | c.G << 8 | c.B);
-            }
-        return seen.Count;
-    }
-
-    private static int BlackPixels(Raylib_cs.Image image)
-    {
-        var count = 0;
-        for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++)
-                if (Raylib.GetImageColor(image, x, y) is { R: 0, G: 0, B: 0 }) count++;
-        return count;
     }
 }

@@ -1,10 +1,5 @@
 using System.Numerics;
-using MonsterMend.Desktop.Art;
-using MonsterMend.Desktop.Rendering;
-using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Hosting;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Scenes;
@@ -32,11 +27,8 @@ public class GameplayScreensRenderTests(WindowThread window)
     {
         var results = window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var engine = host.Engine;
-            var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
-            index.RegisterInto(engine.Sprites);
-            var atlas = new AtlasBuilder(cacheFolder: null).Build(index, engine.Sprites);
+            using var art = new ArtStage(Width, Height);
+            var (host, engine) = (art.Host, art.Engine);
             GameplayScreens screens = null!;
             engine.Scenes.Register("Level", scene => screens = BuildStage(scene));
             engine.Scenes.LoadScene("Level");
@@ -64,18 +56,13 @@ public class GameplayScreensRenderTests(WindowThread window)
                 }, 0.5),
                 ("success", () => screens.StepResult.ShowSuccess(), 0.62),
             ];
-            using var renderer = new UIRenderer(new AtlasTextures(atlas.Pages, engine.Sprites.All), new GameFont(new Logger()));
-            using var shot = new CanvasScreenshot(Width, Height);
             var found = new List<(string, Raylib_cs.Color[])>();
             foreach (var (name, open, seconds) in moments)
             {
                 open();
                 host.RunSeconds(seconds);
-                var image = shot.Capture(renderer, engine, Raylib_cs.Color.Black);
-                found.Add((name, [Sample(image, 0.09f, 0.17f), Sample(image, 0.5f, 0.27f), Sample(image, 0.5f, 0.45f)]));
-                var folder = Environment.GetEnvironmentVariable("MONSTERMEND_SHOTS");
-                if (!string.IsNullOrEmpty(folder)) Raylib.ExportImage(image, Path.Combine(folder, $"gameplay-{name}.png"));
-                Raylib.UnloadImage(image);
+                found.Add(art.Shoot($"gameplay-{name}", image =>
+                    (name, new[] { Sample(image, 0.09f, 0.17f), Sample(image, 0.5f, 0.27f), Sample(image, 0.5f, 0.45f) })));
             }
             return found;
         });

@@ -1,14 +1,8 @@
-using MonsterMend.Desktop.Art;
-using MonsterMend.Desktop.Rendering;
-using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Hosting;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.UI.Lobby;
-using Raylib_cs;
 
 namespace MonsterMend.Desktop.Tests.Window;
 
@@ -38,25 +32,15 @@ public class SceneRenderTests(WindowThread window)
     {
         var results = window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var engine = host.Engine;
-            var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
-            index.RegisterInto(engine.Sprites);
-            var atlas = new AtlasBuilder(cacheFolder: null).Build(index, engine.Sprites);
-            GameScenes.Register(engine.Scenes, GameCatalogue.Build());
-            engine.Scenes.LoadScene(SceneName.INIT);
-            using var renderer = new UIRenderer(new AtlasTextures(atlas.Pages, engine.Sprites.All), new GameFont(new Logger()));
-            using var shot = new CanvasScreenshot(Width, Height);
+            using var stage = new ArtStage(Width, Height);
+            GameScenes.Register(stage.Engine.Scenes, GameCatalogue.Build());
+            stage.Engine.Scenes.LoadScene(SceneName.INIT);
             var found = new List<(string, int, int)>();
             foreach (var (name, open, seconds) in Moments)
             {
-                open(engine);
-                host.RunSeconds(seconds);
-                var image = shot.Capture(renderer, engine, Raylib_cs.Color.Black);
-                found.Add((name, DistinctColours(image), BlackPixels(image)));
-                var folder = Environment.GetEnvironmentVariable("MONSTERMEND_SHOTS");
-                if (!string.IsNullOrEmpty(folder)) Raylib.ExportImage(image, Path.Combine(folder, $"{name}.png"));
-                Raylib.UnloadImage(image);
+                open(stage.Engine);
+                stage.Host.RunSeconds(seconds);
+                found.Add(stage.Shoot(name, image => (name, stage.DistinctColours(image), stage.BlackPixels(image))));
             }
             return found;
         });
@@ -66,26 +50,5 @@ public class SceneRenderTests(WindowThread window)
             Assert.True(colours > 50, $"{name}: only {colours} colours drawn");
             Assert.True(black < Width * Height / 100, $"{name}: {black} pixels left unpainted");
         }
-    }
-
-    private static int DistinctColours(Raylib_cs.Image image)
-    {
-        var seen = new HashSet<int>();
-        for (var y = 0; y < Height; y += 3)
-            for (var x = 0; x < Width; x += 3)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                seen.Add(c.R << 16 | c.G << 8 | c.B);
-            }
-        return seen.Count;
-    }
-
-    private static int BlackPixels(Raylib_cs.Image image)
-    {
-        var count = 0;
-        for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++)
-                if (Raylib.GetImageColor(image, x, y) is { R: 0, G: 0, B: 0 }) count++;
-        return count;
     }
 }

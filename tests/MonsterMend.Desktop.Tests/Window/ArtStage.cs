@@ -1,0 +1,80 @@
+using MonsterMend.Desktop.Art;
+using MonsterMend.Desktop.Rendering;
+using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
+using MonsterMend.Engine.Logging;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Tests.Window;
+
+/// <summary>
+/// A headless game drawn with the real art into an off-screen picture (on the window thread): for tests that look at
+/// whole screens. Set MONSTERMEND_SHOTS to a folder to keep every picture taken, to look at them.
+/// </summary>
+internal sealed class ArtStage : IDisposable
+{
+    private readonly UIRenderer renderer;
+    private readonly CanvasScreenshot shot;
+
+    public ArtStage(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        Host = new HeadlessHost();
+        var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
+        index.RegisterInto(Engine.Sprites);
+        var atlas = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites);
+        renderer = new UIRenderer(new AtlasTextures(atlas.Pages, Engine.Sprites.All), new GameFont(new Logger()));
+        shot = new CanvasScreenshot(width, height);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameEngine Engine => Host.Engine;
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Draws the canvas now, keeps the picture if asked to, and reads what the test wants from it.</summary>
+    public T Shoot<T>(string name, Func<Raylib_cs.Image, T> read)
+    {
+        var image = shot.Capture(renderer, Engine, Color.Black);
+        try
+        {
+            var folder = Environment.GetEnvironmentVariable("MONSTERMEND_SHOTS");
+            if (!string.IsNullOrEmpty(folder)) Raylib.ExportImage(image, Path.Combine(folder, $"{name}.png"));
+            return read(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>How many colours a picture has, sampled every third pixel: a blank or half-drawn screen has few.</summary>
+    public int DistinctColours(Raylib_cs.Image image)
+    {
+        var seen = new HashSet<int>();
+        for (var y = 0; y < Height; y += 3)
+            for (var x = 0; x < Width; x += 3)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        return seen.Count;
+    }
+
+    /// <summary>Pixels nothing was drawn on (the picture is cleared to black).</summary>
+    public int BlackPixels(Raylib_cs.Image image)
+    {
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (Raylib.GetImageColor(image, x, y) is { R: 0, G: 0, B: 0 }) count++;
+        return count;
+    }
+
+    public void Dispose()
+    {
+        shot.Dispose();
+        renderer.Dispose();
+    }
+}
