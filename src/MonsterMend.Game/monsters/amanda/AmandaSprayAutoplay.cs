@@ -1,0 +1,79 @@
+using System.Numerics;
+using MonsterMend.Engine.UI.Erasing;
+using MonsterMend.Game.Autoplay;
+
+namespace MonsterMend.Game.Monsters.Amanda;
+
+/// <summary>
+/// Sprays the shirt as a player who watches where grey is left: pick the bottle up, carry it to the greyest spot
+/// and scrub there while the first puff comes (0.3 s after the pick-up), let go; again until the shirt is done.
+/// </summary>
+public static class AmandaSprayAutoplay
+{
+    /// <summary>One pick-up, carry and scrub; the puff falls in its second half, over the spot.</summary>
+    public const float PassSeconds = 0.5f;
+    private const int MaxPasses = 200;
+
+    public static void AddTo(AutoplayBook book) => book.Add<AmandaStepSpray>(Play);
+
+    private static async Task Play(AmandaStepSpray step, Gestures hand)
+    {
+        var surface = step._eraseSurface;
+        for (var pass = 0; pass < MaxPasses && step.IsRunning && surface.GameObject.ActiveInHierarchy; pass++)
+        {
+            var bottle = Gestures.PositionOf(step._sprayer.GameObject);
+            await hand.Drag(Pass(bottle, GreyestSpot(surface), surface.BrushRadius), PassSeconds);
+        }
+    }
+
+    /// <summary>
+    /// The carry takes at most two fifths of the path, so the scrub, back and forth across the spot within the
+    /// brush's reach, covers the time of the first puff.
+    /// </summary>
+    public static List<Vector2> Pass(Vector2 bottle, Vector2 spot, float brushRadius)
+    {
+        var carry = Vector2.Distance(bottle, spot);
+        var reach = brushRadius * 0.8f;
+        var path = new List<Vector2> { bottle, spot };
+        var scrubbed = 0f;
+        for (var stroke = 0; scrubbed < carry * 1.5f + reach * 4f; stroke++)
+        {
+            path.Add(spot + new Vector2(stroke % 2 == 0 ? reach : -reach, 0f));
+            scrubbed += stroke == 0 ? reach : reach * 2f;
+        }
+        return path;
+    }
+
+    /// <summary>The canvas point where one brush dab would clear the most grey.</summary>
+    public static Vector2 GreyestSpot(ErasableSurface surface)
+    {
+        var mask = surface.Mask;
+        var rect = surface.Transform.Rect;
+        var world = surface.Transform.WorldMatrix;
+        var cell = new Vector2(rect.Width / mask.Width, rect.Height / mask.Height);
+        var radiusCells = Math.Max(1, (int)(surface.BrushRadius / MathF.Max(cell.X, cell.Y)));
+        var stride = Math.Max(1, radiusCells / 3);
+        var best = (X: -1, Y: -1, Grey: 0);
+        for (var y = 0; y < mask.Height; y += stride)
+            for (var x = 0; x < mask.Width; x += stride)
+            {
+                var grey = GreyAround(mask, x, y, radiusCells);
+                if (grey > best.Grey) best = (x, y, grey);
+            }
+        if (best.X < 0) best = (mask.Width / 2, mask.Height / 2, 0);
+        return Vector2.Transform(rect.Min + new Vector2(best.X + 0.5f, best.Y + 0.5f) * cell, world);
+    }
+
+    private static int GreyAround(CoverageMask mask, int cx, int cy, int radius)
+    {
+        var grey = 0;
+        for (var y = Math.Max(0, cy - radius); y <= Math.Min(mask.Height - 1, cy + radius); y++)
+            for (var x = Math.Max(0, cx - radius); x <= Math.Min(mask.Width - 1, cx + radius); x++)
+            {
+                var dx = x - cx;
+                var dy = y - cy;
+                if (dx * dx + dy * dy <= radius * radius && mask.IsInside(x, y) && mask.IsCovered(x, y)) grey++;
+            }
+        return grey;
+    }
+}
