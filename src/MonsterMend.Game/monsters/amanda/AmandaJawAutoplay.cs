@@ -1,0 +1,15 @@
+using MonsterMend.Game.Autoplay;
+
+namespace MonsterMend.Game.Monsters.Amanda;
+
+/// <summary>The jaw steps play by themselves: the bot only watches them to the end.</summary>
+public static class AmandaJawAutoplay
+{
+    public static void AddTo(AutoplayBook book)
+    {
+        ArgumentNullException.ThrowIfNull(book);
+        book.Add<AmandaStepUpperJaw>((step, hand) => hand.Until(() => step.IsFinished));
+        book.Add<AmandaStepLowerJaw>((step, hand) => hand.Until(() => step.IsFinished));
+        book.Add<AmandaStepLowerJaw2>((step, hand) => hand.Until(() => step.IsFinished));
+    }
+}

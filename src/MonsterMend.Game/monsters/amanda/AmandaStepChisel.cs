@@ -1,0 +1,152 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Tweening;
+using MonsterMend.Engine.UI;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Services.Feedback;
+
+namespace MonsterMend.Game.Monsters.Amanda;
+
+/// <summary>
+/// Clumps of soil stick to the monster; every drag movement that puts the chisel's striking point on a clump
+/// knocks a hit point off it, and a clump out of hit points falls away. The step ends when the last one has fallen.
+/// </summary>
+public sealed class AmandaStepChisel : BaseStep
+{
+    /// <summary>One clump and the hits it can still take.</summary>
+    public sealed class SoilInfo
+    {
+        public const int MinHp = 1;
+        public const int MaxHp = 5;
+        public const float FallDistance = 1000f;
+        public const float FallSeconds = 0.5f;
+
+        public SoilInfo(RectTransform clump)
+        {
+            ArgumentNullException.ThrowIfNull(clump);
+            Clump = clump;
+            Hp = GameEngine.Current.Random.Next(MinHp, MaxHp + 1);
+        }
+
+        public RectTransform Clump { get; }
+        public bool IsDropped;
+        public int Hp;
+
+        public void TakeDamage()
+        {
+            Hp -= 1;
+            if (Hp > 0) return;
+            IsDropped = true;
+            Clump.TweenAnchorPosY(Clump.AnchoredPosition.Y - FallDistance, FallSeconds)
+                .OnComplete(() => Clump.GameObject.SetActive(false));
+        }
+    }
+
+    public const float ProgressPerClump = 5f;
+    public const float TutorialSeconds = 1f;
+    public const float FinishDelay = 1f;
+
+    public RectTransform _handTutorial = null!;
+    public RectTransform _tutorialBegin = null!;
+    public RectTransform _tutorialTarget = null!;
+    public UIDragAndDrop _chisel = null!;
+    /// <summary>Inside the chisel; its pivot is the striking point.</summary>
+    public RectTransform _chiselHitpoint = null!;
+    public List<RectTransform> _soils = new();
+
+    private readonly List<SoilInfo> _soilInfoList = new();
+    private TutorialHand _tutorial = null!;
+    private Vector2 _tutorialBeginPos;
+    private Vector2 _tutorialTargetPos;
+    private float _chiselSoundLength;
+    private float _targetTimePlaySound;
+
+    /// <summary>The clumps in <see cref="_soils"/> order, once the step has started in the scene.</summary>
+    public IReadOnlyList<SoilInfo> SoilInfos => _soilInfoList;
+
+    protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
+
+    protected override void OnEnable()
+    {
+        _chisel.OnPickup += OnPickupChisel;
+        _chisel.OnDragging += OnDraggingChisel;
+        _chisel.OnDrop += OnDropChisel;
+    }
+
+    protected override void OnDisable()
+    {
+        _chisel.OnPickup -= OnPickupChisel;
+        _chisel.OnDragging -= OnDraggingChisel;
+        _chisel.OnDrop -= OnDropChisel;
+    }
+
+    protected override void Start()
+    {
+        foreach (var soil in _soils) _soilInfoList.Add(new SoilInfo(soil));
+        _chisel.GameObject.SetActive(false);
+        _chiselSoundLength = AudioManager.Instance.GetClip(AudioType.Amanda_Whoosh)?.Length ?? 0f;
+    }
+
+    public override void Begin()
+    {
+        _tutorialTargetPos = DropTests.WorldPoint(_tutorialTarget);
+        _tutorialBeginPos = DropTests.WorldPoint(_tutorialBegin);
+        base.Begin();
+        PlayHandTutorialAnimation();
+        _chisel.GameObject.SetActive(true);
+    }
+
+    public override void Finish()
+    {
+        Progress = 100;
+        _chisel.GameObject.SetActive(false);
+        Tween.DelayedCall(FinishDelay, base.Finish);
+    }
+
+    public void PlayHandTutorialAnimation() =>
+        _tutorial.Play(_tutorialBeginPos, _tutorialTargetPos, TutorialSeconds, LoopType.Yoyo, Ease.Linear);
+
+    public void HitSoil(SoilInfo soil)
+    {
+        if (soil.IsDropped) return;
+        soil.TakeDamage();
+        if (soil.IsDropped) Progress += ProgressPerClump;
+        CheckFinish();
+    }
+
+    public void CheckFinish()
+    {
+        if (_soilInfoList.Any(soil => !soil.IsDropped)) return;
+        Progress = 100;
+        Finish();
+    }
+
+    public void PlaySound()
+    {
+        var now = (float)Time.GameTime;
+        if (_targetTimePlaySound >= now) return;
+        _targetTimePlaySound = now + _chiselSoundLength;
+        AudioManager.Instance.PlaySound(AudioType.Amanda_Whoosh);
+    }
+
+    public void OnPickupChisel()
+    {
+        if (IsRunning) _tutorial.Stop();
+    }
+
+    public void OnDraggingChisel(Vector2 chiselPosition)
+    {
+        if (!IsRunning) return;
+        foreach (var soil in _soilInfoList)
+        {
+            if (soil.IsDropped || !DropTests.IsPivotInside(_chiselHitpoint, soil.Clump)) continue;
+            PlaySound();
+            HitSoil(soil);
+        }
+    }
+
+    public void OnDropChisel()
+    {
+        if (IsRunning) PlayHandTutorialAnimation();
+    }
+}

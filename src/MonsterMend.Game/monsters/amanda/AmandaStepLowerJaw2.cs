@@ -1,0 +1,61 @@
+using MonsterMend.Engine.Tweening;
+using MonsterMend.Engine.UI;
+using MonsterMend.Engine.Waits;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Services.Feedback;
+
+namespace MonsterMend.Game.Monsters.Amanda;
+
+/// <summary>
+/// The second chance at the lower jaw: it takes on the lower-jaw step's result, so it is skipped when that one
+/// succeeded, and replays the repair ("door3") when it was refused.
+/// </summary>
+public sealed class AmandaStepLowerJaw2 : BaseStep
+{
+    public const string Animation = "door3";
+    public const float SoundDelay = 1f;
+    public const int RepairedAfterMs = 3500;
+    public const int FinishAfterMs = 2500;
+
+    /// <summary>The lower-jaw step this one repeats.</summary>
+    public AmandaStepLowerJaw _lastStep = null!;
+    /// <summary>The overlay of the unrepaired lower jaw.</summary>
+    public RectTransform _lowerJawMonster = null!;
+    /// <summary>The repaired lower jaw.</summary>
+    public RectTransform _lowerJawNormal = null!;
+
+    private SecondChance _secondChance = null!;
+
+    protected override void Awake() => _secondChance = new SecondChance(this, _lastStep);
+
+    protected override void OnEnable() => _secondChance.Attach();
+
+    protected override void OnDisable() => _secondChance.Detach();
+
+    public override void Begin()
+    {
+        base.Begin();
+        _secondChance.RepairEarlier();
+        Routine.Run(PlayRepair, $"{nameof(AmandaStepLowerJaw2)}.{nameof(Begin)}");
+    }
+
+    public override void Skip()
+    {
+        _lowerJawMonster.GameObject.SetActive(false);
+        IsPlaySuccessFx = false;
+        Finish();
+    }
+
+    private async Task PlayRepair()
+    {
+        var token = GameManager.MasterCTS.Token;
+        _animation.SetAnimation(0, Animation, false);
+        Tween.DelayedCall(SoundDelay, () => AudioManager.Instance.PlaySound(AudioType.Amanda_Door));
+        _lowerJawMonster.GameObject.SetActive(false);
+        await Wait.Milliseconds(RepairedAfterMs, token);
+        _lowerJawNormal.GameObject.SetActive(true);
+        await Wait.Milliseconds(FinishAfterMs, token);
+        Finish();
+    }
+}
