@@ -1,0 +1,17 @@
+using MonsterMend.Game.Autoplay;
+
+namespace MonsterMend.Game.Monsters.Amanda;
+
+/// <summary>The bot's gestures for every step of the Amanda level.</summary>
+public static class AmandaAutoplay
+{
+    public static void AddTo(AutoplayBook book)
+    {
+        AmandaJawAutoplay.AddTo(book);
+        AmandaHammerAutoplay.AddTo(book);
+        AmandaChiselAutoplay.AddTo(book);
+        AmandaSprayAutoplay.AddTo(book);
+        AmandaCocaAutoplay.AddTo(book);
+        AmandaFaceAutoplay.AddTo(book);
+    }
+}
