@@ -26,8 +26,8 @@ public static class AmandaLevel
 
     // Play order. The jaw is one repair over two scripted steps sharing a bar, the lower half offered for a video.
     // The hammer comes before the lower jaw's second chance: it shows the broken jaw when the video was refused,
-    // and the second chance then mends it. Spraying the shirt and the cola are the tools after the chisel; the new
-    // face goes on by itself as the finale.
+    // and the second chance then mends it, free. Then the tools in the bar from left to right: chisel, spray, cola;
+    // the new face goes on by itself as the finale (a fifth button would crowd the settings corner).
     public const int UpperJawStep = 0;
     public const int LowerJawStep = 1;
     public const int HammerStep = 2;
@@ -45,31 +45,35 @@ public static class AmandaLevel
     public const int NoSlot = -1;
 
     /// <summary>Where the monster stands on the canvas, its feet on the room's floor.</summary>
-    public static readonly Vector2 MonsterPosition = new(0, -250);
+    public static readonly Vector2 MonsterPosition = new(0, -170);
 
     // Pieces placed over the rig's parts (root space): the shirt on the body, the lower jaw on the head, the shoulders.
     private static readonly Vector2 ShirtCentre = new(0, -115);
     private static readonly Vector2 ShirtSize = new(550, 310);
-    private static readonly Vector2 LowerJawCentre = new(-20, 88);
-    private const float LowerJawTilt = -22f;
+    private static readonly Vector2 LooseLowerJawCentre = new(-20, 88);
+    private const float LooseLowerJawTilt = -22f;
+    private static readonly Vector2 LowerJawCentre = new(0, 142);
     private static readonly Vector2 RightShoulder = new(250, 158);
     private static readonly Vector2 LeftShoulder = new(-250, 158);
     private static readonly Vector2 FaceCentre = new(0, 400);
 
     // Tools rest in the lower band, clear of the monster's feet.
-    private static readonly Vector2 ChiselRest = new(-360, -760);
-    private static readonly Vector2 BottleRest = new(360, -760);
+    private static readonly Vector2 ChiselRest = new(-380, -780);
+    private static readonly Vector2 BottleRest = new(380, -780);
+    /// <summary>The tools lie in the room at twice their icon's size.</summary>
+    private const float ToolScale = 2f;
 
     public static class Sprites
     {
-        public const string LevelButton = "monsters/amanda/parts/head";
-        public const string Final = "monsters/amanda/parts/shirt_yellow";
-        public const string Room = "ui/lobby/background";
-        public const string LowerJawIcon = "monsters/amanda/parts/jaw_lower";
-        public const string HammerIcon = "monsters/amanda/parts/hammer";
-        public const string ChiselIcon = "monsters/amanda/parts/bonk";
-        public const string SprayIcon = "monsters/amanda/parts/pour";
-        public const string CocaIcon = "monsters/amanda/parts/can";
+        public const string LevelButton = "monsters/amanda/lobby_button";
+        public const string Final = "monsters/amanda/final";
+        public const string Room = "monsters/amanda/room";
+        public const string LowerJawIcon = "tools/jaw_hinge";
+        public const string HammerIcon = "tools/hammer";
+        public const string ChiselIcon = "tools/chisel";
+        public const string SprayIcon = "tools/spray_bottle";
+        public const string CocaIcon = "tools/soda_can";
+        public const string Soil = "monsters/amanda/parts/soil_";
         public const string GreyShirt = "monsters/amanda/parts/shirt_grey";
         public const string YellowShirt = "monsters/amanda/parts/shirt_yellow";
         public const string LooseLowerJaw = "monsters/amanda/parts/jaw_lower_loose";
@@ -118,8 +122,9 @@ public static class AmandaLevel
 
         var upperJaw = Step<AmandaStepUpperJaw>(root, UpperJawStep, StepType.None, hasProgress: true);
         var lowerJaw = Step<AmandaStepLowerJaw>(root, LowerJawStep, StepType.Ads, hasProgress: true);
-        lowerJaw._normalLowerJaw = Hidden(JawPicture(body, "RepairedLowerJaw", Sprites.LowerJaw));
-        var looseJaw = Hidden(JawPicture(body, "LooseLowerJaw", Sprites.LooseLowerJaw));
+        lowerJaw._normalLowerJaw = Hidden(UIBuilder.Image(body, "RepairedLowerJaw", Sprites.LowerJaw, LowerJawCentre));
+        var looseJaw = Hidden(UIBuilder.Image(body, "LooseLowerJaw", Sprites.LooseLowerJaw, LooseLowerJawCentre));
+        looseJaw.Transform.LocalRotationZ = LooseLowerJawTilt;
 
         var hammer = Step<AmandaStepHammer>(root, HammerStep, StepType.Tool, HammerSlot, hasProgress: true);
         (hammer._stepLowerJaw, hammer._lowerJawMonster) = (lowerJaw, looseJaw);
@@ -162,13 +167,6 @@ public static class AmandaLevel
         return step;
     }
 
-    private static Image JawPicture(RectTransform body, string name, string sprite)
-    {
-        var jaw = UIBuilder.Image(body, name, sprite, LowerJawCentre);
-        jaw.Transform.LocalRotationZ = LowerJawTilt;
-        return jaw;
-    }
-
     private static T Hidden<T>(T component) where T : Component
     {
         component.GameObject.SetActive(false);
@@ -199,25 +197,15 @@ public static class AmandaLevel
     private static void BuildChisel(RectTransform parent, RectTransform body, AmandaStepChisel step)
     {
         Vector2[] clumps = [new(-150, -40), new(120, -170), new(40, 60), new(-90, 330), new(160, 420)];
-        var mud = Color.FromHex("#8D6E63");
         for (var i = 0; i < clumps.Length; i++)
-        {
-            var clump = new GameObject($"Mud {i}", body);
-            var image = clump.AddComponent<Image>();
-            (image.Color, image.RaycastTarget) = (mud, false);
-            clump.Transform.SizeDelta = new Vector2(110, 80);
-            clump.Transform.AnchoredPosition = clumps[i];
-            step._soils.Add(clump.Transform);
-        }
+            step._soils.Add(UIBuilder.Image(body, $"Soil {i}", Sprites.Soil + (i % 3 + 1), clumps[i]).Transform);
         step._tutorialBegin = Marker(body, "ChiselHandFrom", clumps[0] + new Vector2(-80, 0));
         step._tutorialTarget = Marker(body, "ChiselHandTo", clumps[0] + new Vector2(80, 0));
 
-        var chisel = new GameObject("Chisel", parent);
-        chisel.AddComponent<Image>().Color = Color.FromHex("#9E9E9E");
-        chisel.Transform.SizeDelta = new Vector2(60, 220);
-        chisel.Transform.AnchoredPosition = ChiselRest;
-        step._chisel = chisel.AddComponent<UIDragAndDrop>();
-        step._chiselHitpoint = Marker(chisel.Transform, "StrikingPoint", new Vector2(0, 110));
+        var chisel = ToolInRoom(parent, "Chisel", Sprites.ChiselIcon, ChiselRest);
+        step._chisel = chisel.GameObject.AddComponent<UIDragAndDrop>();
+        // The blade's tip, at the icon's upper right.
+        step._chiselHitpoint = Marker(chisel.Transform, "StrikingPoint", new Vector2(40, 40));
     }
 
     /// <summary>
@@ -243,18 +231,25 @@ public static class AmandaLevel
         step._tutorialTarget = Marker(body, "SprayHandTo", ShirtCentre + new Vector2(180, 0));
 
         var bottle = new GameObject("SprayBottle", parent);
-        bottle.Transform.SizeDelta = new Vector2(140, 240);
+        bottle.Transform.SizeDelta = new Vector2(220, 220);
         bottle.Transform.AnchoredPosition = BottleRest;
         var dragAndDrop = bottle.AddComponent<UIDragAndDrop>();
-        var picture = new GameObject("Bottle", bottle.Transform).AddComponent<Image>();
-        picture.Color = Color.FromHex("#9B59B6");
-        picture.Transform.SizeDelta = new Vector2(140, 240);
-        var cloud = UIBuilder.Image(bottle.Transform, "Cloud", Sprites.SprayCloud, new Vector2(0, 170));
+        var picture = ToolInRoom(bottle.Transform, "Bottle", Sprites.SprayIcon, Vector2.Zero);
+        picture.RaycastTarget = true;
+        var cloud = UIBuilder.Image(bottle.Transform, "Cloud", Sprites.SprayCloud, new Vector2(-60, 150));
         var cloudGroup = cloud.GameObject.AddComponent<CanvasGroup>();
         cloudGroup.Alpha = 0f;
         var sprayer = bottle.AddComponent<AmandaSprayBottle>();
         (sprayer._dragAndDrop, sprayer._sprayBottle, sprayer._smokeCanvasGroup) = (dragAndDrop, picture, cloudGroup);
         step._sprayer = sprayer;
+    }
+
+    private static Image ToolInRoom(RectTransform parent, string name, string sprite, Vector2 position)
+    {
+        var image = UIBuilder.Image(parent, name, sprite, position);
+        image.RaycastTarget = true;
+        image.Transform.LocalScale = new Vector3(ToolScale, ToolScale, 1f);
+        return image;
     }
 
     private static ParticleSystem Sparkles(RectTransform body)
