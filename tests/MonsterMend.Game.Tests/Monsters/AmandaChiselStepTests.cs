@@ -16,9 +16,9 @@ public sealed class AmandaChiselStepTests
 
     private sealed class Chisel : IDisposable
     {
-        public Chisel(IReadOnlyList<Vector2> clumps, int? seed = null)
+        public Chisel(IReadOnlyList<Vector2> clumps, int seed = 1)
         {
-            if (seed is { } s) GameEngine.Current.Random = new Random(s);
+            GameEngine.Current.Random = new Random(seed);
             Step = Stage.Step<AmandaStepChisel>(0);
             Step._chisel = Stage.Box("Chisel", ChiselHome, 100).GameObject.AddComponent<UIDragAndDrop>();
             var tip = new GameObject("Hitpoint", Step._chisel.GameObject.Transform);
@@ -151,6 +151,7 @@ public sealed class AmandaChiselStepTests
     public void The_chisel_appears_at_begin_and_the_hand_hides_while_it_is_held()
     {
         using var chisel = new Chisel([new Vector2(-200, 200)]);
+        chisel.Soils[0].Hp = 5;
         var hand = chisel.Step._handTutorial.GameObject;
         Assert.False(chisel.Step._chisel.GameObject.ActiveSelf);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Audio;
+using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
@@ -15,7 +16,7 @@ namespace MonsterMend.Game.Tests.Monsters;
 
 /// <summary>
 /// A stage for the Amanda jaw, hammer and chisel steps: the level world with the Amanda sounds in its audio table,
-/// a small monster rig carrying the steps' animation names, and a record of every sound started. Pieces are built
+/// Amanda herself on her real rig, and a record of every sound started. Pieces are built
 /// under a detached root with <see cref="Box"/> and friends, then <see cref="Open"/> brings them alive.
 /// </summary>
 internal sealed class AmandaJawStage : IDisposable
@@ -23,27 +24,6 @@ internal sealed class AmandaJawStage : IDisposable
     /// <summary>Long enough that every play of these takes a fresh pooled source.</summary>
     public const float LongClipSeconds = 10f;
     public const float WhooshSeconds = 0.25f;
-
-    private const string RigJson = """
-    {
-      "bones": [ { "name": "root" }, { "name": "jaw", "parent": "root", "y": 100 } ],
-      "attachments": { "jaw": { "sprite": "fixture/head", "width": 200, "height": 100 } },
-      "slots": [ { "name": "jaw", "bone": "jaw", "attachment": "jaw" } ],
-      "skins": { "default": { "jaw": "jaw" } },
-      "animations": {
-        "idle": { "duration": 2, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 2, "value": 0 } ] } } },
-        "door": { "duration": 5, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 5, "value": 20 } ] } } },
-        "door2": { "duration": 5, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 5, "value": -20 } ] } } },
-        "door3": { "duration": 5, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 5, "value": -20 } ] } } },
-        "hammer_right_1": { "duration": 1, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 5 } ] } } },
-        "hammer_right_2": { "duration": 1, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": 5 } ] } } },
-        "hammer_right_3": { "duration": 4, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 4, "value": 5 } ] } } },
-        "hammer_left_4": { "duration": 1, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": -5 } ] } } },
-        "hammer_left_5": { "duration": 1, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 1, "value": -5 } ] } } },
-        "hammer_left_6": { "duration": 4, "bones": { "jaw": { "rotate": [ { "time": 0, "value": 0 }, { "time": 4, "value": -5 } ] } } }
-      }
-    }
-    """;
 
     private readonly CancellationTokenSource _bot = new();
 
@@ -62,7 +42,7 @@ internal sealed class AmandaJawStage : IDisposable
         Sounds = Root.AddComponent<SoundRecorder>();
         var monster = new GameObject("Monster", Root.Transform);
         Monster = monster.AddComponent<SkeletonView>();
-        Monster.Data = SkeletonDataLoader.Parse(RigJson, "amanda-test/rig.json");
+        Monster.Data = SkeletonDataLoader.LoadMonster(AssetsFolder.Locate(), "amanda", GameEngine.Current.Sprites);
         Monster.IdleAnimation = "idle";
     }
 
