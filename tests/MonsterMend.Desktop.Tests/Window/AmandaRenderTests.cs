@@ -14,6 +14,8 @@ namespace MonsterMend.Desktop.Tests.Window;
 public class AmandaRenderTests(WindowThread window)
 {
     private const int Width = 540, Height = 960;
+    // Where the shirt pictures sit from the monster's pivot.
+    private static readonly Vector2 ShirtCentre = new(0, -115);
 
     // Animation, then the moments (seconds into it) to look at.
     private static readonly (string Animation, float[] Moments)[] Script =
@@ -65,6 +67,10 @@ public class AmandaRenderTests(WindowThread window)
                 }
                 host.RunSeconds(entry.Animation.Duration - at + 0.05);
             }
+            // The spray step's yellow shirt, laid over her as a separate picture, must cover the rig's grey one exactly.
+            UIBuilder.Image(monster.Transform.Parent!, "YellowShirt", "monsters/amanda/parts/shirt_yellow", monster.Transform.AnchoredPosition + ShirtCentre);
+            host.RunFrames(1);
+            found.Add(art.Shoot("amanda-shirt-overlay", image => ("amanda-shirt-overlay", art.DistinctColours(image))));
             return found;
         });
 
