@@ -96,6 +96,9 @@ public class AmandaRenderTests(WindowThread window)
                     UIBuilder.Image(sheet.Transform, "Frame", "ui/gameplay/tool_frame", position);
                     UIBuilder.Image(sheet.Transform, tools[i], $"tools/{tools[i]}", position);
                 }
+                UIBuilder.Image(sheet.Transform, "Chisel", "monsters/amanda/parts/chisel", new Vector2(-380, -420));
+                UIBuilder.Image(sheet.Transform, "Cloud", "monsters/amanda/parts/spray_cloud", new Vector2(-230, -330));
+                UIBuilder.Image(sheet.Transform, "Bottle", "monsters/amanda/parts/spray_bottle", new Vector2(-60, -420));
                 string[] soils = ["soil_1", "soil_2", "soil_3"];
                 for (var i = 0; i < soils.Length; i++)
                     UIBuilder.Image(sheet.Transform, soils[i], $"monsters/amanda/parts/{soils[i]}", new Vector2(250 + (i % 2) * 150, -100 - i * 140));
