@@ -14,6 +14,8 @@ namespace MonsterMend.Desktop.Tests.Window;
 public class AmandaRenderTests(WindowThread window)
 {
     private const int Width = 540, Height = 960;
+    // Where the shirt pictures sit from the monster's pivot.
+    private static readonly Vector2 ShirtCentre = new(0, -115);
 
     // Animation, then the moments (seconds into it) to look at.
     private static readonly (string Animation, float[] Moments)[] Script =
@@ -65,6 +67,10 @@ public class AmandaRenderTests(WindowThread window)
                 }
                 host.RunSeconds(entry.Animation.Duration - at + 0.05);
             }
+            // The spray step's yellow shirt, laid over her as a separate picture, must cover the rig's grey one exactly.
+            UIBuilder.Image(monster.Transform.Parent!, "YellowShirt", "monsters/amanda/parts/shirt_yellow", monster.Transform.AnchoredPosition + ShirtCentre);
+            host.RunFrames(1);
+            found.Add(art.Shoot("amanda-shirt-overlay", image => ("amanda-shirt-overlay", art.DistinctColours(image))));
             return found;
         });
 
@@ -90,6 +96,9 @@ public class AmandaRenderTests(WindowThread window)
                     UIBuilder.Image(sheet.Transform, "Frame", "ui/gameplay/tool_frame", position);
                     UIBuilder.Image(sheet.Transform, tools[i], $"tools/{tools[i]}", position);
                 }
+                UIBuilder.Image(sheet.Transform, "Chisel", "monsters/amanda/parts/chisel", new Vector2(-380, -420));
+                UIBuilder.Image(sheet.Transform, "Cloud", "monsters/amanda/parts/spray_cloud", new Vector2(-230, -330));
+                UIBuilder.Image(sheet.Transform, "Bottle", "monsters/amanda/parts/spray_bottle", new Vector2(-60, -420));
                 string[] soils = ["soil_1", "soil_2", "soil_3"];
                 for (var i = 0; i < soils.Length; i++)
                     UIBuilder.Image(sheet.Transform, soils[i], $"monsters/amanda/parts/{soils[i]}", new Vector2(250 + (i % 2) * 150, -100 - i * 140));
