@@ -20,7 +20,7 @@ namespace MonsterMend.Desktop.Startup;
 /// <summary>Puts the program together: data folder, log, preferences, art, scenes, then the window or headless loop.</summary>
 internal static class GameBoot
 {
-    /// <summary>Headless runs without --seconds stop after this much game time, so they never hang a terminal.</summary>
+    /// <summary>Headless runs without --seconds or --autoplay stop after this much game time, so they never hang a terminal.</summary>
     private const double DefaultHeadlessSeconds = 10;
     private const int BaselineFrames = 300;
 
@@ -95,7 +95,8 @@ internal static class GameBoot
         run.Attach(engine);
         Prepare(engine, options, folder, log);
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
-        var seconds = options.Seconds ?? DefaultHeadlessSeconds;
+        // The bot ends its own run (and gives up on a stuck level), so it needs no default limit.
+        var seconds = options.Seconds ?? (options.Autoplay ? double.PositiveInfinity : DefaultHeadlessSeconds);
         var watch = Stopwatch.StartNew();
         if (options.Bench) Console.WriteLine(MeasureHeadless(host, seconds).Summary("Headless frames"));
         else host.RunUntilQuit(seconds);

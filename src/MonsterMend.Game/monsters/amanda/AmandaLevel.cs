@@ -122,8 +122,9 @@ public static class AmandaLevel
 
         var upperJaw = Step<AmandaStepUpperJaw>(root, UpperJawStep, StepType.None, hasProgress: true);
         var lowerJaw = Step<AmandaStepLowerJaw>(root, LowerJawStep, StepType.Ads, hasProgress: true);
-        lowerJaw._normalLowerJaw = Hidden(UIBuilder.Image(body, "RepairedLowerJaw", Sprites.LowerJaw, LowerJawCentre));
-        var looseJaw = Hidden(UIBuilder.Image(body, "LooseLowerJaw", Sprites.LooseLowerJaw, LooseLowerJawCentre));
+        // The rig draws whichever jaw she has; these two only carry the steps' state, so they must not draw over her moving head.
+        lowerJaw._normalLowerJaw = Hidden(Unpainted(UIBuilder.Image(body, "RepairedLowerJaw", Sprites.LowerJaw, LowerJawCentre)));
+        var looseJaw = Hidden(Unpainted(UIBuilder.Image(body, "LooseLowerJaw", Sprites.LooseLowerJaw, LooseLowerJawCentre)));
         looseJaw.Transform.LocalRotationZ = LooseLowerJawTilt;
 
         var hammer = Step<AmandaStepHammer>(root, HammerStep, StepType.Tool, HammerSlot, hasProgress: true);
@@ -165,6 +166,12 @@ public static class AmandaLevel
         var step = new GameObject(typeof(T).Name, root.Transform).AddComponent<T>();
         (step.StepIndex, step.StepType, step.ToolSlot, step.IsHaveProgress) = (index, type, toolSlot, hasProgress);
         return step;
+    }
+
+    private static Image Unpainted(Image image)
+    {
+        image.Enabled = false;
+        return image;
     }
 
     private static T Hidden<T>(T component) where T : Component
