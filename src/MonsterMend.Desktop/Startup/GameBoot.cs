@@ -9,6 +9,7 @@ using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Autoplay;
@@ -174,6 +175,12 @@ internal static class GameBoot
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
         if (options.GalleryMonster is { } monster)
         {
+            var monsters = Path.Combine(AssetsFolder.Locate(), "monsters");
+            if (!File.Exists(Path.Combine(monsters, monster, SkeletonDataLoader.RigFileName)))
+            {
+                var known = Directory.Exists(monsters) ? string.Join(", ", Directory.GetDirectories(monsters).Select(Path.GetFileName).Order()) : "none";
+                throw new CommandLineError($"--gallery {monster}: no such monster (monsters: {known})");
+            }
             GalleryScene.Register(engine.Scenes, monster);
             engine.Scenes.LoadScene(GalleryScene.Name);
         }

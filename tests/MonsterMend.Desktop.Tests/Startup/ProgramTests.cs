@@ -77,6 +77,14 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_gallery_of_a_monster_the_game_does_not_have_names_the_ones_it_has_and_exits_2()
+    {
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--gallery", "nobody", "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("--gallery nobody: no such monster (monsters: amanda", err);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Start(withDisplay: false, "--help");
