@@ -20,6 +20,7 @@ public sealed class PlatformServices
     private IReviewService? review;
     private IWifiSettings? wifiSettings;
     private INetworkReachability? reachability;
+    private INotificationService? notifications;
 
     /// <summary>The services of the engine running on this thread.</summary>
     public static PlatformServices Current => byEngine.GetValue(GameEngine.Current, _ => new PlatformServices());
@@ -32,4 +33,14 @@ public sealed class PlatformServices
     public IReviewService Review { get => review ??= new InWindowReview(); set => review = value; }
     public IWifiSettings WifiSettings { get => wifiSettings ??= new DesktopWifiSettings(Processes, Toasts); set => wifiSettings = value; }
     public INetworkReachability Reachability { get => reachability ??= new OsNetworkReachability(); set => reachability = value; }
+
+    /// <summary>The clock of the outside services; tests put a fixed one in.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>Local notifications; the desktop keeps them in the data folder's schedule file.</summary>
+    public INotificationService Notifications
+    {
+        get => notifications ??= new DesktopNotifications(GameEngine.Current.DataFolder?.NotificationsPath, Time);
+        set => notifications = value;
+    }
 }
