@@ -53,7 +53,7 @@ public sealed class DesktopNotifications : INotificationService
         var id = ++file.nextId;
         var zone = time.LocalTimeZone;
         var local = DateTime.SpecifyKind(notification.DeliveryTime, DateTimeKind.Unspecified);
-        file.pending.Add(NotificationEntry.From(notification with { Id = id },
+        file.pending.Add(NotificationEntry.From(notification with { Id = id, DeliveryTime = local },
             new DateTimeOffset(local, zone.GetUtcOffset(local)).ToUniversalTime()));
         Save();
         return id;
