@@ -20,6 +20,7 @@ public static class InitScene
         scene.AddRoot(LoadingOverlay.Build());
         scene.AddRoot(Persistent(NoInternetContent.Build().GameObject));
         scene.AddRoot(Persistent(ToastLayer.Build()));
+        scene.AddRoot(Persistent(NotificationBanner.Build()));
         scene.AddRoot(StartupScreen());
     }
 
@@ -37,6 +38,7 @@ public static class InitScene
         Service<AdsManager>(app);
         Service<SecondaryAdsManager>(app);
         Service<AppOpenAdManager>(app);
+        NotificationContent.Build().Transform.SetParent(app.Transform, worldPositionStays: false);
         return app;
     }
 

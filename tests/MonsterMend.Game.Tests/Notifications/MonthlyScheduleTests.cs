@@ -65,8 +65,8 @@ public class MonthlyScheduleTests
             var hours = day.Select(n => n.DeliveryTime.Hour).ToArray();
             Assert.Equal(NotificationManager.CheckWeekend(day.Key) ? [19, 22] : new[] { 12, 21 }, hours);
         }
-        Assert.Equal(6, world.World.Errors.Count(e => e.Message.StartsWith("===date: ", StringComparison.Ordinal)));
-        Assert.Contains(world.World.Errors, e => e.Message == "===date: Saturday");
+        Assert.Equal(6, world.World.Entries.Count(e => e.Message.StartsWith("===date: ", StringComparison.Ordinal)));
+        Assert.Contains(world.World.Entries, e => e.Message == "===date: Saturday");
     }
 
     [Fact]

@@ -94,7 +94,8 @@ public sealed class NotificationManager : PersistentService<NotificationManager>
             dateValue = new DateTime(currentYear, currentMonth, day);
             if (CheckWeekend(dateValue))
             {
-                Log.Error(LogCategory, string.Format(System.Globalization.CultureInfo.InvariantCulture, "===date: {0}", dateValue.DayOfWeek));
+                // A normal schedule, not a fault: at error level it would fill every month's first run report with errors.
+                Log.Info(LogCategory, string.Format(System.Globalization.CultureInfo.InvariantCulture, "===date: {0}", dateValue.DayOfWeek));
                 foreach (var slot in WeekendSlots)
                     if (slot.time > hour) SendNotification(slot.type, FireTime(slot.time, false));
             }
