@@ -58,7 +58,7 @@ public class RemoteConfigTests
     [Theory]
     [InlineData("appOpenAds", "2", 1)]
     [InlineData("appOpenAds", "-1", 1)]
-    [InlineData("time_load_startapp", "0", 6)]
+    [InlineData("time_load_startapp", "31", 6)]
     [InlineData("time_load_startapp", "\"six\"", 6)]
     [InlineData("ads_interval_android", "1e12", 25)]
     [InlineData("ads_interval_android", "\"25,5\"", 25)]

@@ -8,7 +8,7 @@ public sealed record RemoteSetting(string Key, int StoredDefault, int Min, int M
     public static readonly IReadOnlyList<RemoteSetting> All =
     [
         new("appOpenAds", 1, 0, 1),
-        new("time_load_startapp", 6, 1, 30),
+        new("time_load_startapp", 6, 0, 30),
         new("ads_interval_android", 25, 0, 600),
         new("native_ads_on_off", 1, 0, 1),
         new("collap_ads_on_off", 1, 0, 1),
