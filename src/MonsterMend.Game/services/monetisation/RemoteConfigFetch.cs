@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace MonsterMend.Game.Services.Monetisation;
+
+/// <summary>
+/// What one read of <c>remote-config.json</c> found: the raw text of each top-level value by key, or why the
+/// file could not be used. A missing file is a normal answer with no values.
+/// </summary>
+public sealed record RemoteConfigFetch(IReadOnlyDictionary<string, string> Values, string? Error)
+{
+    private static readonly IReadOnlyDictionary<string, string> None = new Dictionary<string, string>();
+
+    public bool Succeeded => Error is null;
+
+    /// <summary>Reads the file; blocking, so call it off the main thread.</summary>
+    public static RemoteConfigFetch Read(string? path)
+    {
+        if (path is null || !File.Exists(path)) return new RemoteConfigFetch(None, null);
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return new RemoteConfigFetch(None, "the top level is not an object");
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                values[property.Name] = property.Value.ValueKind == JsonValueKind.String
+                    ? property.Value.GetString()!
+                    : property.Value.GetRawText();
+            }
+            return new RemoteConfigFetch(values, null);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return new RemoteConfigFetch(None, ex.Message);
+        }
+    }
+}

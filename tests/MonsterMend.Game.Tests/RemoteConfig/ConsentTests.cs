@@ -1,0 +1,60 @@
+using MonsterMend.Engine.Storage;
+using MonsterMend.Game.Services.Monetisation;
+
+namespace MonsterMend.Game.Tests.RemoteConfig;
+
+/// <summary>The consent dialog: asked once, at the first start; the answer kept.</summary>
+public class ConsentTests
+{
+    private static GDPRManager Start(GameWorld world)
+    {
+        var manager = ConsentContent.Build();
+        world.Engine.Scenes.ActiveScene.AddRoot(manager.GameObject);
+        world.RunFrames(1);
+        return manager;
+    }
+
+    [Theory]
+    [InlineData("Agree", 1)]
+    [InlineData("Decline", 0)]
+    public void The_first_start_asks_and_the_tapped_answer_is_stored(string button, int stored)
+    {
+        using var world = new GameWorld();
+        var consent = Start(world);
+        Assert.True(consent.IsShowing);
+        Assert.False(GDPRManager.HasAnswer);
+
+        world.Tap((button == "Agree" ? consent.btnAgree : consent.btnDecline)!.GameObject);
+
+        Assert.False(consent.IsShowing);
+        Assert.Equal(stored, Prefs.GetInt(GDPRManager.ConsentKey, -1));
+        Assert.Equal(stored == 1, GDPRManager.HasConsent);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_later_start_does_not_ask_again(int earlierAnswer)
+    {
+        using var world = new GameWorld();
+        Prefs.SetInt(GDPRManager.ConsentKey, earlierAnswer);
+
+        var consent = Start(world);
+
+        Assert.False(consent.IsShowing);
+        Assert.Equal(earlierAnswer, Prefs.GetInt(GDPRManager.ConsentKey, -1));
+    }
+
+    [Fact]
+    public void Closing_without_an_answer_asks_again_next_start()
+    {
+        using var world = new GameWorld();
+        var first = Start(world);
+        Engine.Core.GameObject.Destroy(first.GameObject);
+        world.RunFrames(1);
+
+        var next = Start(world);
+
+        Assert.True(next.IsShowing);
+    }
+}
