@@ -4,6 +4,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Tests;
 
@@ -21,6 +22,8 @@ internal sealed class GameWorld : IDisposable
         Host.Engine.Log.EntryWritten += e => Entries.Add(e);
         Host.Engine.DataFolder = DataFolder.Open(dataRoot);
         SvgSpriteIndex.Scan(AssetsFolder.Locate()).RegisterInto(Engine.Sprites);
+        // A player who answered the consent question long ago; the tests that ask it clear this.
+        Engine.Preferences.SetInt(GDPRManager.ConsentKey, 1);
     }
 
     public HeadlessHost Host { get; }

@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.App;
 
@@ -13,8 +14,9 @@ public sealed class DirectLevelStart : Component
 
     protected override void Start() => Routine.Run(async () =>
     {
-        // The boot asks for its services one frame after the scene starts; play once they answer.
-        await Wait.Until(static () => UIManager.HasInstance);
+        // The boot asks for its services one frame after the scene starts; play once they answer, and once a first
+        // start's consent question is answered (the loading overlay would cover it).
+        await Wait.Until(static () => UIManager.HasInstance && GDPRManager.instance is not { IsShowing: true });
         await Wait.Frames(2);
         GameManager.Instance.PlayLevel(Level);
         GameObject.Destroy(GameObject);

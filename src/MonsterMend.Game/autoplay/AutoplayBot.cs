@@ -37,6 +37,7 @@ public sealed class AutoplayBot : Component
     private async Task Run()
     {
         var hand = new Gestures(lifetime.Token);
+        await AnswerConsent(hand);
         // Without a level to start directly, the run begins in the lobby.
         if (Options.Level is null) await hand.Until(() => Active.Name == SceneName.LOBBY);
         else await hand.Until(() => ConfigManager.HasInstance);
@@ -53,6 +54,13 @@ public sealed class AutoplayBot : Component
         }
         Log.Info("Autoplay", $"Played {levels.Count} level(s)");
         GameEngine.Current.Quit();
+    }
+
+    /// <summary>A first start asks for consent before anything else; the bot agrees, as most players do.</summary>
+    private static async Task AnswerConsent(Gestures hand)
+    {
+        await hand.Pause(0.5f);
+        if (GDPRManager.instance is { IsShowing: true, btnAgree: { } agree }) await hand.Tap(agree.GameObject);
     }
 
     private static LevelController? Controller =>

@@ -21,6 +21,7 @@ public static class InitScene
         scene.AddRoot(Persistent(NoInternetContent.Build().GameObject));
         scene.AddRoot(Persistent(ToastLayer.Build()));
         scene.AddRoot(Persistent(NotificationBanner.Build()));
+        scene.AddRoot(ConsentContent.Build().GameObject);
         scene.AddRoot(StartupScreen());
     }
 
@@ -38,6 +39,7 @@ public static class InitScene
         Service<AdsManager>(app);
         Service<SecondaryAdsManager>(app);
         Service<AppOpenAdManager>(app);
+        Service<ServicesBootstrap>(app);
         NotificationContent.Build().Transform.SetParent(app.Transform, worldPositionStays: false);
         return app;
     }

@@ -1,3 +1,4 @@
+using MonsterMend.Engine.Storage;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
@@ -36,6 +37,8 @@ public class GameFlowTests : IDisposable
     public void With_no_start_up_time_the_lobby_opens_as_soon_as_it_has_loaded()
     {
         flow.World.RunFrames(1);
+        // As a fetched value would: cached in the preferences, where the services read it from.
+        Prefs.SetInt(nameof(RemoteConfigControl.time_load_startapp), 0);
         RemoteConfigControl.instance!.time_load_startapp = 0;
         flow.World.RunFrames(6);
         Assert.Equal(SceneName.LOBBY, flow.Scene);

@@ -1,3 +1,4 @@
+using MonsterMend.Engine.Storage;
 using MonsterMend.Engine.Core;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
@@ -41,6 +42,8 @@ internal sealed class LevelSceneWorld : IDisposable
     public void PlayFixtureLevel()
     {
         World.RunFrames(1);
+        // As a fetched value would: cached in the preferences, where the services read it from.
+        Prefs.SetInt(nameof(RemoteConfigControl.time_load_startapp), 0);
         RemoteConfigControl.instance!.time_load_startapp = 0;
         RunUntil(() => Scene == SceneName.LOBBY, 5);
         GameManager.Instance.PlayLevel(LevelKey.Amady);

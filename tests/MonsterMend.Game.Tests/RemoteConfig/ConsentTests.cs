@@ -19,7 +19,7 @@ public class ConsentTests
     [InlineData("Decline", 0)]
     public void The_first_start_asks_and_the_tapped_answer_is_stored(string button, int stored)
     {
-        using var world = new GameWorld();
+        using var world = NewPlayer();
         var consent = Start(world);
         Assert.True(consent.IsShowing);
         Assert.False(GDPRManager.HasAnswer);
@@ -29,6 +29,14 @@ public class ConsentTests
         Assert.False(consent.IsShowing);
         Assert.Equal(stored, Prefs.GetInt(GDPRManager.ConsentKey, -1));
         Assert.Equal(stored == 1, GDPRManager.HasConsent);
+    }
+
+    /// <summary>A first start: nobody has answered yet.</summary>
+    private static GameWorld NewPlayer()
+    {
+        var world = new GameWorld();
+        world.Engine.Preferences.DeleteKey(GDPRManager.ConsentKey);
+        return world;
     }
 
     [Theory]
@@ -48,7 +56,7 @@ public class ConsentTests
     [Fact]
     public void Closing_without_an_answer_asks_again_next_start()
     {
-        using var world = new GameWorld();
+        using var world = NewPlayer();
         var first = Start(world);
         Engine.Core.GameObject.Destroy(first.GameObject);
         world.RunFrames(1);
