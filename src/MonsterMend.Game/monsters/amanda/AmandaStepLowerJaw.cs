@@ -1,9 +1,7 @@
-using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Monsters.Amanda;
 
@@ -15,9 +13,6 @@ public sealed class AmandaStepLowerJaw : BaseStep
 {
     public const string Animation = "door2";
     public const float ProgressSeconds = 5f;
-    public const float SoundDelay = 1f;
-    public const int RepairedAfterMs = 3500;
-    public const int FinishAfterMs = 2500;
 
     /// <summary>The repaired lower jaw; hidden until the repair shows it.</summary>
     public Image _normalLowerJaw = null!;
@@ -28,15 +23,9 @@ public sealed class AmandaStepLowerJaw : BaseStep
         Routine.Run(PlayBreakLowerJawAnimation, $"{nameof(AmandaStepLowerJaw)}.{nameof(PlayBreakLowerJawAnimation)}");
     }
 
-    private async Task PlayBreakLowerJawAnimation()
+    private Task PlayBreakLowerJawAnimation()
     {
-        var token = GameManager.MasterCTS.Token;
         SplitProgress.SecondHalf.Run(this, ProgressSeconds);
-        _animation.SetAnimation(0, Animation, false);
-        Tween.DelayedCall(SoundDelay, () => AudioManager.Instance.PlaySound(AudioType.Amanda_Door));
-        await Wait.Milliseconds(RepairedAfterMs, token);
-        _normalLowerJaw.GameObject.SetActive(true);
-        await Wait.Milliseconds(FinishAfterMs, token);
-        Finish();
+        return AmandaJaw.Repair(this, _animation, Animation, _normalLowerJaw.GameObject, GameManager.MasterCTS.Token);
     }
 }

@@ -1,9 +1,7 @@
-using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Monsters.Amanda;
 
@@ -14,9 +12,6 @@ namespace MonsterMend.Game.Monsters.Amanda;
 public sealed class AmandaStepLowerJaw2 : BaseStep
 {
     public const string Animation = "door3";
-    public const float SoundDelay = 1f;
-    public const int RepairedAfterMs = 3500;
-    public const int FinishAfterMs = 2500;
 
     /// <summary>The lower-jaw step this one repeats.</summary>
     public AmandaStepLowerJaw _lastStep = null!;
@@ -47,15 +42,9 @@ public sealed class AmandaStepLowerJaw2 : BaseStep
         Finish();
     }
 
-    private async Task PlayRepair()
+    private Task PlayRepair()
     {
-        var token = GameManager.MasterCTS.Token;
-        _animation.SetAnimation(0, Animation, false);
-        Tween.DelayedCall(SoundDelay, () => AudioManager.Instance.PlaySound(AudioType.Amanda_Door));
         _lowerJawMonster.GameObject.SetActive(false);
-        await Wait.Milliseconds(RepairedAfterMs, token);
-        _lowerJawNormal.GameObject.SetActive(true);
-        await Wait.Milliseconds(FinishAfterMs, token);
-        Finish();
+        return AmandaJaw.Repair(this, _animation, Animation, _lowerJawNormal.GameObject, GameManager.MasterCTS.Token);
     }
 }

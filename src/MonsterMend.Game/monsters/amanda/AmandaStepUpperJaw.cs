@@ -1,6 +1,5 @@
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Monsters.Amanda;
 
@@ -12,7 +11,6 @@ public sealed class AmandaStepUpperJaw : BaseStep
 {
     public const string Animation = "door";
     public const float ProgressSeconds = 5f;
-    public const float SoundDelay = 1f;
     public const float FinishDelay = 5.5f;
 
     public override void Begin()
@@ -24,8 +22,7 @@ public sealed class AmandaStepUpperJaw : BaseStep
     private void BreakUpperJaw()
     {
         SplitProgress.FirstHalf.Run(this, ProgressSeconds);
-        _animation.SetAnimation(0, Animation, false);
-        Tween.DelayedCall(SoundDelay, () => AudioManager.Instance.PlaySound(AudioType.Amanda_Door));
+        AmandaJaw.PlayWithCreak(_animation, Animation);
         Tween.DelayedCall(FinishDelay, Finish);
     }
 }
