@@ -4,10 +4,17 @@ using System.Text.Json;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
-/// <summary>One analytics event: when it happened (UTC), its name and its parameters in the order given.</summary>
-public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)
+/// <summary>
+/// One event: when it happened (UTC), its name, its parameters in the order given, and the service it is meant for
+/// (the analytics service, or the attribution service that pairs installs with ad campaigns).
+/// </summary>
+public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters,
+    string Service = AnalyticsEvent.AnalyticsService)
 {
-    /// <summary>The event as one line of JSON: <c>{"time":…,"event":…,"params":{…}}</c>, numbers culture-invariant.</summary>
+    public const string AnalyticsService = "analytics";
+    public const string AttributionService = "attribution";
+
+    /// <summary>The event as one line of JSON: <c>{"time":…,"service":…,"event":…,"params":{…}}</c>, numbers culture-invariant.</summary>
     public string ToJsonLine()
     {
         using var buffer = new MemoryStream();
@@ -15,6 +22,7 @@ public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<Ke
         {
             json.WriteStartObject();
             json.WriteString("time", Time.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+            json.WriteString("service", Service);
             json.WriteString("event", Name);
             json.WriteStartObject("params");
             foreach (var (key, value) in Parameters) WriteValue(json, key, value);

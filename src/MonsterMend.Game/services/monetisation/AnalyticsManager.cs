@@ -1,10 +1,12 @@
+using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
 /// <summary>
-/// Game events for analytics. On the desktop nothing leaves the machine: each event is appended as a
+/// Game and ad events for analytics and attribution. On the desktop nothing leaves the machine: each event is appended as a
 /// JSON line to the data folder's analytics file, or only kept in memory when there is no data folder.
 /// Sending never throws into the game.
 /// </summary>
@@ -26,11 +28,61 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
     public void LogUnlocklRewardEvent(string lvName, string part) =>
         Send("unlock_part", new KeyValuePair<string, object>("part", lvName + "_" + part));
 
-    private void Send(string name, params KeyValuePair<string, object>[] parameters)
+    /// <summary>
+    /// One step of an ad's life, under the event <paramref name="evName"/> ("inter_ad", "reward_ad", …). With an
+    /// empty placement and error the event carries no parameters.
+    /// </summary>
+    public void LogAdsEvent(string evName, string placement, string error)
+    {
+        if (placement.Length == 0 && error.Length == 0) Send(evName);
+        else Send(evName, new KeyValuePair<string, object>("placement", placement), new KeyValuePair<string, object>("error", error));
+    }
+
+    /// <summary>
+    /// What a shown ad earned: "ad_impression" and "ad_impression_abi" for analytics, then the ad-revenue record for
+    /// attribution. <paramref name="platform"/> is the mediation platform that served it.
+    /// </summary>
+    public void LogAdRevenue(string platform, AdRevenue revenue)
+    {
+        var parameters = RevenueParameters(platform, revenue);
+        Send("ad_impression", parameters);
+        Send("ad_impression_abi", parameters);
+        SendTo(AnalyticsEvent.AttributionService, "ad_revenue",
+        [
+            new("network", revenue.SourceNetwork),
+            new("mediation", platform),
+            new("revenue", revenue.Value),
+            new("currency", "USD"),
+            .. parameters.Where(p => p.Key != "value"),
+            new("placement", revenue.Placement),
+            new("value", string.Format(CultureInfo.InvariantCulture, "{0}", revenue.Value)),
+        ]);
+    }
+
+    /// <summary>The second network's banner reports its revenue to analytics only, under "ad_impression_abi".</summary>
+    public void LogBannerRevenue(string adapter, AdRevenue revenue) => Send("ad_impression_abi", RevenueParameters(adapter, revenue));
+
+    /// <summary>An event for the attribution service, which pairs installs with the ads that brought them.</summary>
+    public void TrackAttribution(string eventName) => SendTo(AnalyticsEvent.AttributionService, eventName, []);
+
+    private static KeyValuePair<string, object>[] RevenueParameters(string platform, AdRevenue revenue) =>
+    [
+        new("ad_platform", platform),
+        new("ad_source", revenue.SourceNetwork),
+        new("ad_unit_name", revenue.AdUnitId),
+        new("ad_format", revenue.Format.ReportName()),
+        new("value", revenue.Value),
+        new("currency", "USD"),
+    ];
+
+    private void Send(string name, params KeyValuePair<string, object>[] parameters) =>
+        SendTo(AnalyticsEvent.AnalyticsService, name, parameters);
+
+    private void SendTo(string service, string name, KeyValuePair<string, object>[] parameters)
     {
         try
         {
-            var analyticsEvent = new AnalyticsEvent(DateTime.UtcNow, name, parameters);
+            var analyticsEvent = new AnalyticsEvent(DateTime.UtcNow, name, parameters, service);
             sent.Add(analyticsEvent);
             Append(analyticsEvent);
         }

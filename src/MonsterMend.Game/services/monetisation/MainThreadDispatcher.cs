@@ -15,6 +15,9 @@ public sealed class MainThreadDispatcher : PersistentService<MainThreadDispatche
     private Queue<Action> pending = new();
     private Queue<Action> running = new();
     private bool draining;
+    private int ownerThread;
+
+    protected override void OnCreated() => ownerThread = Environment.CurrentManagedThreadId;
 
     /// <summary>The one dispatcher of the running engine, created in the persistent scene when there is none.</summary>
     public static MainThreadDispatcher Instance()
@@ -38,6 +41,14 @@ public sealed class MainThreadDispatcher : PersistentService<MainThreadDispatche
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (gate) pending.Enqueue(action);
+    }
+
+    /// <summary>Runs <paramref name="action"/> now when called on the main thread, else queues it for the next drain.</summary>
+    public void RunOnMain(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (Environment.CurrentManagedThreadId == ownerThread) action();
+        else Enqueue(action);
     }
 
     /// <summary>Queues a routine; it is started on the main thread.</summary>

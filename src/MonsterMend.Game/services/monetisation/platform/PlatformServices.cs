@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Game.Services.Monetisation.Platform;
 
@@ -33,6 +34,9 @@ public sealed class PlatformServices
     public IReviewService Review { get => review ??= new InWindowReview(); set => review = value; }
     public IWifiSettings WifiSettings { get => wifiSettings ??= new DesktopWifiSettings(Processes, Toasts); set => wifiSettings = value; }
     public INetworkReachability Reachability { get => reachability ??= new OsNetworkReachability(); set => reachability = value; }
+
+    /// <summary>The ad networks behind the ad services; none unless the host or a test puts them in.</summary>
+    public AdNetworks Ads { get; set; } = AdNetworks.None;
 
     /// <summary>The clock of the outside services; tests put a fixed one in.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;

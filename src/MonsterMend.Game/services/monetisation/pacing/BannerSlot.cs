@@ -1,0 +1,84 @@
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+
+namespace MonsterMend.Game.Services.Monetisation.Pacing;
+
+/// <summary>
+/// One banner view of a network and its loading: created on first use, its handlers attached exactly once however
+/// often it reloads, a failed load retried after the doubling back-off. Results arrive on the main thread.
+/// </summary>
+public sealed class BannerSlot
+{
+    private const int MaxBackoffExponent = 6;
+
+    private readonly IAdNetwork network;
+    private readonly string adUnitId;
+    private readonly bool collapsible;
+    private readonly ServiceTimer timer;
+    private readonly Action retry;
+    private readonly Action onLoaded;
+    private readonly Action<AdError> onFailed;
+    private readonly Action<AdRevenue> onPaid;
+
+    /// <param name="retry">What to run once the back-off after a failure has passed (the owner's load call).</param>
+    public BannerSlot(IAdNetwork network, string adUnitId, bool collapsible, ServiceTimer timer, MainThreadDispatcher dispatcher, Action retry)
+    {
+        this.network = network;
+        this.adUnitId = adUnitId;
+        this.collapsible = collapsible;
+        this.timer = timer;
+        this.retry = retry;
+        onLoaded = () => dispatcher.RunOnMain(HandleLoaded);
+        onFailed = error => dispatcher.RunOnMain(() => HandleFailed(error));
+        onPaid = revenue => dispatcher.RunOnMain(() => Paid?.Invoke(revenue));
+    }
+
+    public BannerAd? View { get; private set; }
+    public int RetryAttempt { get; private set; }
+    public bool IsShowing => View?.IsVisible == true;
+
+    public event Action? Loaded;
+    public event Action<AdError>? Failed;
+    public event Action<AdRevenue>? Paid;
+
+    /// <summary>Asks for an ad in the view, creating the view (hidden) when there is none.</summary>
+    public void Load(IReadOnlyDictionary<string, string>? extras = null)
+    {
+        var view = View ??= network.CreateBanner(adUnitId, collapsible);
+        Detach(view);
+        view.Loaded += onLoaded;
+        view.LoadFailed += onFailed;
+        view.Paid += onPaid;
+        view.Load(extras);
+    }
+
+    public void Show() => View?.Show();
+    public void Hide() => View?.Hide();
+
+    public void Destroy()
+    {
+        if (View is null) return;
+        Detach(View);
+        View.Destroy();
+        View = null;
+    }
+
+    private void Detach(BannerAd view)
+    {
+        view.Loaded -= onLoaded;
+        view.LoadFailed -= onFailed;
+        view.Paid -= onPaid;
+    }
+
+    private void HandleLoaded()
+    {
+        RetryAttempt = 0;
+        Loaded?.Invoke();
+    }
+
+    private void HandleFailed(AdError error)
+    {
+        RetryAttempt++;
+        Failed?.Invoke(error);
+        timer.After(RetryBackoff.Seconds(RetryAttempt, MaxBackoffExponent), retry);
+    }
+}
