@@ -19,7 +19,7 @@ public static class LobbySceneContent
 
     /// <summary>
     /// Adds the lobby under <paramref name="canvas"/> (the lobby's canvas, its size the design resolution): the
-    /// level-selection screen, then the coming-soon popup over it, then a <see cref="LobbyManager"/> on the canvas.
+    /// level-selection screen, then the coming-soon popup over it, then a <see cref="LobbyManager"/> and the native-ad filler on the canvas.
     /// The screen and popup are appended to <paramref name="ui"/>'s arrays, so call this before that manager starts
     /// (while the scene is being built). The list fills itself from the catalogue and the player's data one frame
     /// after the scene starts. The settings button opens <c>PopupSetting</c> through <paramref name="ui"/>, so the caller
@@ -32,6 +32,7 @@ public static class LobbySceneContent
         ui.arrScreens = [.. ui.arrScreens, screen];
         ui.arrPopups = [.. ui.arrPopups, popup];
         var manager = canvas.GameObject.AddComponent<LobbyManager>();
+        canvas.GameObject.AddComponent<NativeAdsLobbyScreen>().screen = screen;
         return new LobbyContent(screen, popup, manager);
     }
 
