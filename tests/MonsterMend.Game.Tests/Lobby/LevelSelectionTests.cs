@@ -12,8 +12,7 @@ public sealed class LevelSelectionTests
     private static LevelConfigCollection FiveAndNative() => Catalogues.Of(
         (LevelKey.Sheep, 2), (LevelKey.Amady, 0), (LevelKey.Native, 5), (LevelKey.Hugiee, 4), (LevelKey.Grimace, 1), (LevelKey.MonsterSB, 3));
 
-    private static LevelConfigCollection Levels(int count) =>
-        Catalogues.Of(Enumerable.Range(0, count).Select(i => ((LevelKey)(i < 5 ? i + 1 : i + 2), i)).ToArray());
+    private static LevelConfigCollection Levels(int count) => Catalogues.FirstLevels(count);
 
     [Fact]
     public void TilesFollowTheLevelOrderWithTheirLockStateAndTheMysteryTileLast()

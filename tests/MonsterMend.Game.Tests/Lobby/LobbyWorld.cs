@@ -6,12 +6,15 @@ using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.Platform;
 using MonsterMend.Game.UI.Lobby;
 
 namespace MonsterMend.Game.Tests.Lobby;
 
 /// <summary>
-/// The lobby as the game builds it, over the boot services (data, ads off, remote config), with a fixture catalogue.
+/// The lobby as the game builds it, over the boot services (data, ads off unless a second network is given,
+/// remote config), with a fixture catalogue.
 /// Level starts and vibrations are recorded instead of acted on.
 /// </summary>
 internal sealed class LobbyWorld : IDisposable
@@ -28,8 +31,11 @@ internal sealed class LobbyWorld : IDisposable
     /// <param name="locked">Level indices the player has not unlocked.</param>
     /// <param name="nativeAds">The remote switch for native-ad tiles.</param>
     /// <param name="missing">Level indices with no element in the player's progress list.</param>
-    public LobbyWorld(LevelConfigCollection catalogue, int[]? locked = null, bool nativeAds = false, int[]? missing = null)
+    /// <param name="secondAdNetwork">The network that serves the native ads; none (ads off) by default.</param>
+    public LobbyWorld(LevelConfigCollection catalogue, int[]? locked = null, bool nativeAds = false, int[]? missing = null,
+        IAdNetwork? secondAdNetwork = null)
     {
+        PlatformServices.Current.Ads = new AdNetworks(null, secondAdNetwork);
         var scene = Engine.Scenes.ActiveScene;
         var services = DataServices.Build(catalogue);
         services.AddComponent<AudioManager>();

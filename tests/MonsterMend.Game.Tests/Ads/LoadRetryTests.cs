@@ -1,0 +1,86 @@
+using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+
+namespace MonsterMend.Game.Tests.Ads;
+
+/// <summary>Failed loads come back after a doubling wait; the tests fail every request and time the next one.</summary>
+public class LoadRetryTests
+{
+    private static List<double> RetryDelays(AdsWorld world, ScriptedAdNetwork network, AdFormat format, int failures)
+    {
+        var delays = new List<double>();
+        for (var i = 0; i < failures; i++)
+        {
+            var before = network.RequestsFor(format).Count;
+            network.Pending(format).Fail();
+            var waited = 0.0;
+            while (network.RequestsFor(format).Count == before && waited < 200)
+            {
+                world.RunSeconds(0.25);
+                waited += 0.25;
+            }
+            delays.Add(Math.Round(waited));
+        }
+        return delays;
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void Primary_loads_back_off_doubling_up_to_a_minute(AdFormat format)
+    {
+        using var world = new AdsWorld();
+
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64], RetryDelays(world, world.Primary, format, 7));
+    }
+
+    [Fact]
+    public void The_second_networks_interstitial_backs_off_the_same_way_and_a_load_resets_the_count()
+    {
+        using var world = new AdsWorld();
+
+        Assert.Equal([2, 4, 8], RetryDelays(world, world.Secondary, AdFormat.Interstitial, 3));
+        world.Secondary.Pending(AdFormat.Interstitial).Fill();
+        Assert.Equal(0, world.Second.interstitialRetryAttempt);
+    }
+
+    [Fact]
+    public void The_app_open_ad_tries_three_times_in_a_row_then_waits_for_the_next_load()
+    {
+        using var world = new AdsWorld();
+
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            world.Secondary.Pending(AdFormat.AppOpen).Fail();
+            world.RunSeconds(0.1);
+        }
+        world.RunSeconds(120);
+
+        Assert.Equal(3, world.Secondary.RequestsFor(AdFormat.AppOpen).Count);
+        Assert.Equal(1, world.AppOpen.tierIndex);
+        Assert.Equal(3, world.World.Entries.Count(e => e.Message == "Failed to load the ad. (reason: 204 No fill)"));
+        world.AppOpen.LoadAd();
+        Assert.Equal(4, world.Secondary.RequestsFor(AdFormat.AppOpen).Count);
+    }
+
+    [Fact]
+    public void A_banner_that_keeps_failing_retries_with_one_set_of_handlers()
+    {
+        using var world = new AdsWorld();
+        world.Config.collap_ads_on_off = 1;
+
+        world.Second.LoadBannerAds();
+        var banner = Assert.Single(world.Secondary.Banners);
+        for (var i = 0; i < 4; i++)
+        {
+            banner.NotifyLoadFailed(AdError.NoFill);
+            world.RunSeconds(70);
+            world.Second.ReloadBannerAds();
+        }
+
+        Assert.Single(world.Secondary.Banners);
+        Assert.Equal(3, banner.HandlerCount);
+        Assert.All(world.Secondary.BannerLoads, load => Assert.Equal("bottom", load.Extras["collapsible"]));
+        Assert.Equal(4, world.World.Entries.Count(e => e.Message.StartsWith("================================Banner view failed to load an ad with error : ")));
+    }
+}
