@@ -96,7 +96,20 @@ internal sealed class ScriptedAdNetwork(string name) : IAdNetwork, IBannerBacken
     /// <summary>Raises an event of a shown ad, or any callback, the way this network delivers.</summary>
     public void Answer(Action callback)
     {
-        if (OnWorker) Task.Run(callback).Wait();
-        else callback();
+        if (!OnWorker)
+        {
+            callback();
+            return;
+        }
+        // A thread of its own: waiting on a pool task could run it inline on this very thread.
+        Exception? failure = null;
+        var worker = new Thread(() =>
+        {
+            try { callback(); }
+            catch (Exception ex) { failure = ex; }
+        });
+        worker.Start();
+        worker.Join();
+        if (failure is not null) throw failure;
     }
 }
