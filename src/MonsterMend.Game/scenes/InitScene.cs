@@ -5,6 +5,7 @@ using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class InitScene
         scene.AddRoot(Services(catalogue));
         scene.AddRoot(LoadingOverlay.Build());
         scene.AddRoot(Persistent(NoInternetContent.Build().GameObject));
+        scene.AddRoot(Persistent(AdStageLayer.Build()));
         scene.AddRoot(Persistent(ToastLayer.Build()));
         scene.AddRoot(Persistent(NotificationBanner.Build()));
         scene.AddRoot(ConsentContent.Build().GameObject);

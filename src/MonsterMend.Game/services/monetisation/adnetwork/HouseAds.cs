@@ -1,13 +1,16 @@
 namespace MonsterMend.Game.Services.Monetisation.AdNetwork;
 
-/// <summary>The simulated network's stock of house ads, served in turn.</summary>
+/// <summary>The simulated network's stock of house ads, served in turn: our studio's own companion products.</summary>
 public static class HouseAds
 {
+    private const string Studio = "Monster Mend Studio";
+
     public static readonly IReadOnlyList<HouseAd> All =
     [
-        new("Amanda says thanks!", "Monster Mend", "Play", "monsters/amanda/lobby_button", "Fix her jaw again for a Perfect."),
-        new("More monsters soon", "Monster Mend", "Open", "ui/lobby/mystery_monster", "New patients arrive every week."),
-        new("Tape, hammer, glue", "Monster Mend", "Play", "ui/lobby/monster_placeholder", "Every monster can be mended."),
+        new("Monster Sticker Book", Studio, "Collect", "ui/ads/icon_sticker_book", "Peel, stick and swap every patient you mended."),
+        new("Monster Plush Shop", Studio, "Shop", "ui/ads/icon_plush_shop", "Cuddly monsters, sewn with button eyes."),
+        new("Patch & Match", Studio, "Play", "ui/ads/icon_bandage_puzzle", "A bandage puzzle from the Monster Mend team."),
+        new("Monster Colouring Book", Studio, "Colour", "ui/ads/icon_colouring_book", "Crayon in the monsters, one page a day."),
     ];
 
     /// <summary>The ad to serve for the <paramref name="served"/>-th request (0-based).</summary>

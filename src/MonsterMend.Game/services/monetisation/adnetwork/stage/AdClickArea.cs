@@ -1,0 +1,42 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Input;
+using MonsterMend.Engine.Mathematics;
+using MonsterMend.Engine.UI;
+
+namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
+
+/// <summary>
+/// Turns taps on a view into ad clicks. On a view of its own it sits as an invisible layer over the view and passes
+/// each tap on to whatever above the view handled taps before, so a tile's own button still works; presses and drags
+/// go straight through to those handlers (a drag to scroll the lobby is no click).
+/// </summary>
+public sealed class AdClickArea : Component, IPointerClickHandler
+{
+    public const string LayerName = "AdClickArea";
+
+    public Action? onClicked;
+
+    /// <summary>Makes <paramref name="view"/> answer taps with <paramref name="onClicked"/>; asked again, the newer callback replaces the older.</summary>
+    public static AdClickArea Attach(GameObject view, Action onClicked)
+    {
+        var area = view.Find(LayerName)?.GetComponent<AdClickArea>() ?? CreateLayer(view);
+        area.onClicked = onClicked;
+        return area;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        onClicked?.Invoke();
+        EventSystem.FindHandler<IPointerClickHandler>(Transform.Parent?.GameObject)?.OnPointerClick(eventData);
+    }
+
+    private static AdClickArea CreateLayer(GameObject view)
+    {
+        var layer = new GameObject(LayerName, view.Transform);
+        layer.Transform.SetAnchors(Vector2.Zero, Vector2.One);
+        layer.Transform.SizeDelta = Vector2.Zero;
+        layer.AddComponent<Image>().Color = Color.Clear;
+        return layer.AddComponent<AdClickArea>();
+    }
+}

@@ -1,0 +1,34 @@
+using MonsterMend.Engine.Core;
+
+namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
+
+/// <summary>
+/// The desktop's stand-in for an ad SDK's screens: it draws the simulated network's ads in the game window, each
+/// marked as simulated, and tells the network what the player does with them. Built by <see cref="AdStageLayer"/>.
+/// </summary>
+public sealed class SimulatedAdStage : PersistentService<SimulatedAdStage>, IAdStage
+{
+    public AdBreakView breakView = null!;
+    public BannerStripView banner = null!;
+
+    public IAdBreak? ActiveBreak => breakView.Showing;
+
+    /// <exception cref="InvalidOperationException">Another full-screen ad is still showing.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The format is not a full-screen one, or the countdown is negative.</exception>
+    public IAdBreak ShowFullScreen(AdFormat format, HouseAd content, float countdownSeconds, IFullScreenAdSession session)
+    {
+        if (format is not (AdFormat.Interstitial or AdFormat.Rewarded or AdFormat.AppOpen))
+            throw new ArgumentOutOfRangeException(nameof(format), format, "Not a full-screen format");
+        if (ActiveBreak is { } showing)
+            throw new InvalidOperationException($"A {AdBreakWording.FormatName(showing.Format)} ad is still showing");
+        var adBreak = new AdBreak(format, countdownSeconds, session, breakView.closeButton.GameObject, GameEngine.Current.Clock.FrameCount);
+        breakView.Present(content, adBreak);
+        return adBreak;
+    }
+
+    public void ShowBanner(BannerAd banner, HouseAd content, Action onClicked) => this.banner.Show(banner, content, onClicked);
+
+    public void HideBanner(BannerAd banner) => this.banner.Hide(banner);
+
+    public void MakeClickable(GameObject view, Action onClicked) => AdClickArea.Attach(view, onClicked);
+}

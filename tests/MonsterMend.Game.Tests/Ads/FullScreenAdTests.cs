@@ -1,0 +1,212 @@
+using System.Numerics;
+using MonsterMend.Engine.Core;
+using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
+
+namespace MonsterMend.Game.Tests.Ads;
+
+public class FullScreenAdTests
+{
+    private const string Opened = nameof(IFullScreenAdSession.Opened);
+    private const string Clicked = nameof(IFullScreenAdSession.Clicked);
+    private const string Ended = nameof(IFullScreenAdSession.CountdownEnded);
+    private const string Closed = nameof(IFullScreenAdSession.Closed);
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 5f)]
+    [InlineData(AdFormat.Rewarded, 7f)]
+    [InlineData(AdFormat.AppOpen, 0f)]
+    public void The_session_hears_it_opened_once_on_the_next_frame_never_inside_the_show_call(AdFormat format, float countdown)
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+
+        var adBreak = world.Show(format, countdown, session);
+        Assert.Empty(session.Calls);
+        Assert.Same(adBreak, world.Stage.ActiveBreak);
+        Assert.True(adBreak.IsShowing);
+
+        world.RunFrames(1);
+        Assert.Equal(Opened, session.Calls[0]);
+        world.RunSeconds(2);
+        Assert.Single(session.Calls, Opened);
+    }
+
+    public static TheoryData<AdFormat, float, double, string[]> Closes => new()
+    {
+        { AdFormat.Interstitial, 5f, 5.5, [Opened, Ended, Closed] },
+        { AdFormat.Rewarded, 7f, 2, [Opened, Closed] },
+        { AdFormat.Rewarded, 7f, 7.5, [Opened, Ended, Closed] },
+        { AdFormat.AppOpen, 0f, 0, [Opened, Ended, Closed] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closes))]
+    public void Closing_after_some_seconds_tells_the_session_what_the_player_sat_through(
+        AdFormat format, float countdown, double closeAfter, string[] expected)
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+        var adBreak = world.Show(format, countdown, session);
+        world.RunFrames(1);
+        world.RunSeconds(closeAfter);
+
+        Assert.True(adBreak.CanClose);
+        world.Tap(adBreak.CloseButton);
+
+        Assert.Equal(expected, session.Calls);
+        Assert.False(adBreak.IsShowing);
+        Assert.False(adBreak.CanClose);
+        Assert.Equal(expected.Contains(Ended), adBreak.CountdownEnded);
+        Assert.Null(world.Stage.ActiveBreak);
+
+        // Nothing more arrives later, not even the end of a countdown the player walked away from.
+        world.RunSeconds(countdown + 2);
+        world.Tap(adBreak.CloseButton);
+        Assert.Equal(expected, session.Calls);
+    }
+
+    [Fact]
+    public void An_interstitial_holds_the_player_until_its_countdown_ends()
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+        var adBreak = world.Show(AdFormat.Interstitial, 5, session);
+        world.RunFrames(1);
+        Assert.Equal("Close in 5", world.BreakView.countdown.Content);
+
+        world.RunSeconds(2.5);
+        Assert.Equal("Close in 3", world.BreakView.countdown.Content);
+        Assert.False(adBreak.CanClose);
+        Assert.False(adBreak.CloseButton.ActiveInHierarchy);
+        world.Tap(adBreak.CloseButton);
+        Assert.True(adBreak.IsShowing);
+        Assert.Equal([Opened], session.Calls);
+
+        world.RunSeconds(3);
+        Assert.True(adBreak.CanClose);
+        Assert.True(adBreak.CloseButton.ActiveInHierarchy);
+        Assert.Equal([Opened, Ended], session.Calls);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_reaches_the_end_of_its_countdown_once_however_long_it_stays_up()
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+        var adBreak = world.Show(AdFormat.Rewarded, 7, session);
+        world.RunFrames(1);
+        Assert.Equal("Reward in 7", world.BreakView.countdown.Content);
+        Assert.True(adBreak.CanClose);
+
+        world.RunSeconds(6.5);
+        Assert.False(adBreak.CountdownEnded);
+        world.RunSeconds(10);
+        Assert.True(adBreak.CountdownEnded);
+        Assert.Equal([Opened, Ended], session.Calls);
+        Assert.Equal("Reward earned!", world.BreakView.countdown.Content);
+    }
+
+    [Fact]
+    public void The_countdown_runs_on_real_time_while_the_game_is_stopped()
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+        var adBreak = world.Show(AdFormat.Interstitial, 3, session);
+        world.World.Engine.Clock.TimeScale = 0;
+
+        world.RunSeconds(3.5);
+
+        Assert.True(adBreak.CanClose);
+        Assert.Equal([Opened, Ended], session.Calls);
+    }
+
+    [Theory]
+    [InlineData("Card")]
+    [InlineData("Card/CallToAction")]
+    public void A_tap_on_the_ad_is_a_click_and_leaves_it_up(string part)
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+        var adBreak = world.Show(AdFormat.Rewarded, 7, session);
+        world.RunFrames(1);
+
+        world.Tap(world.BreakView.GameObject.Find(part)!);
+
+        Assert.Equal([Opened, Clicked], session.Calls);
+        Assert.True(adBreak.IsShowing);
+    }
+
+    [Fact]
+    public void Only_one_ad_shows_at_a_time_and_the_next_may_follow_from_the_close()
+    {
+        using var world = new AdStageWorld();
+        IAdBreak? next = null;
+        var nextSession = new RecordingAdSession();
+        var first = world.Show(AdFormat.AppOpen, 0, new RecordingAdSession(
+            onClosed: () => next = world.Show(AdFormat.Rewarded, 7, nextSession)));
+
+        Assert.Throws<InvalidOperationException>(() => world.Show(AdFormat.Interstitial, 5, new RecordingAdSession()));
+        world.RunFrames(1);
+        world.Tap(first.CloseButton);
+
+        Assert.NotNull(next);
+        Assert.Same(next, world.Stage.ActiveBreak);
+        Assert.False(first.IsShowing);
+        world.RunSeconds(1);
+        Assert.Equal([Opened], nextSession.Calls);
+        Assert.Equal(1f, world.BreakView.group.Alpha);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Banner, 5f)]
+    [InlineData(AdFormat.Native, 5f)]
+    [InlineData(AdFormat.Interstitial, -1f)]
+    [InlineData(AdFormat.Rewarded, float.NaN)]
+    public void What_is_not_a_full_screen_ad_is_refused(AdFormat format, float countdown)
+    {
+        using var world = new AdStageWorld();
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Show(format, countdown, new RecordingAdSession()));
+        Assert.Null(world.Stage.ActiveBreak);
+    }
+
+    public static TheoryData<string, Vector2> UnderTheBreak => new()
+    {
+        { "the card", new Vector2(540, 900) },
+        { "the backdrop", new Vector2(150, 1300) },
+        { "the hidden close button", new Vector2(940, 1780) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnderTheBreak))]
+    public void Nothing_in_the_game_hears_a_tap_or_a_drag_during_an_ad(string where, Vector2 at)
+    {
+        using var world = new AdStageWorld();
+        var adBreak = world.Show(AdFormat.Interstitial, 5, new RecordingAdSession());
+        world.RunFrames(1);
+
+        world.Tap(at);
+        world.World.Host.Drag(AdStageWorld.ToolPosition, AdStageWorld.ToolPosition + new Vector2(0, 300));
+
+        Assert.True(adBreak.IsShowing, where);
+        Assert.Equal(0, world.GameTaps);
+        Assert.Equal(0, world.ToolPickups);
+
+        world.RunSeconds(6);
+        world.Tap(adBreak.CloseButton);
+        world.RunSeconds(AdBreakView.FadeSeconds * 2);
+        world.Tap(at);
+        world.World.Host.Drag(AdStageWorld.ToolPosition, AdStageWorld.ToolPosition + new Vector2(0, 300));
+        Assert.Equal(1, world.GameTaps);
+        Assert.Equal(1, world.ToolPickups);
+    }
+
+    [Fact]
+    public void The_stage_sits_over_the_scene_change_overlay_and_under_the_messages_about_it()
+    {
+        Assert.InRange(AdStageLayer.SortOrder, LoadingOverlay.SortOrder + 1, ToastLayer.SortOrder - 1);
+        Assert.True(AdStageLayer.SortOrder < NotificationBanner.SortOrder);
+    }
+}
