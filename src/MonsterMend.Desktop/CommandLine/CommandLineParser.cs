@@ -1,5 +1,6 @@
 using System.Globalization;
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Desktop.CommandLine;
 
@@ -19,6 +20,8 @@ public static class CommandLineParser
           --fullscreen           start in fullscreen (F11 toggles)
           --mute                 no music, no sound
           --offline              behave as if the network were down
+          --ads MODE             the simulated ad networks: simulated (default), off (no ads at all)
+                                 or nofill (every ad request fails); overrides "mode" in ads.json
           --level KEY            skip the lobby and play this level (e.g. Amady)
           --autoplay [refuse]    a bot plays through taps, drags and holds, accepting (or refusing) every ad offer;
                                  with --level the run ends at that level's finish screen, else after every level
@@ -49,6 +52,7 @@ public static class CommandLineParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--offline" => options with { Offline = true },
+                "--ads" => options with { Ads = ParseAds(Value()) },
                 "--level" => options with { Level = ParseLevel(Value()) },
                 "--autoplay" => ParseAutoplay(options, args, ref i),
                 "--gallery" => options with { GalleryMonster = MonsterName(Value()) },
@@ -69,6 +73,10 @@ public static class CommandLineParser
         var known = string.Join(", ", Enum.GetValues<LevelKey>().Where(k => k is not (LevelKey.None or LevelKey.Native)));
         throw new CommandLineError($"--level wants a level key ({known}), not \"{value}\"");
     }
+
+    private static AdMode ParseAds(string value) => AdSettings.TryParseMode(value, out var mode)
+        ? mode
+        : throw new CommandLineError($"--ads wants simulated, off or nofill, not \"{value}\"");
 
     /// <summary>"--autoplay" alone accepts ad offers; "--autoplay refuse" refuses them.</summary>
     private static GameOptions ParseAutoplay(GameOptions options, IReadOnlyList<string> args, ref int i)

@@ -1,4 +1,5 @@
 using MonsterMend.Game.Data;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Desktop.CommandLine;
 
@@ -26,6 +27,8 @@ public sealed record GameOptions
     public string? GalleryMonster { get; init; }
     /// <summary>Behave as if the network were down.</summary>
     public bool Offline { get; init; }
+    /// <summary>How the simulated ad networks behave, over what ads.json says; null keeps the file's choice.</summary>
+    public AdMode? Ads { get; init; }
     /// <summary>Write a JSON report of the run here at exit.</summary>
     public string? ReportFile { get; init; }
 }

@@ -14,6 +14,9 @@ using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 using MonsterMend.Game.Services.Monetisation.Platform;
 
 namespace MonsterMend.Desktop.Startup;
@@ -163,6 +166,17 @@ internal static class GameBoot
         engine.Scenes.PersistentScene.AddRoot(bot.GameObject);
     }
 
+    /// <summary>The simulated ad networks as ads.json sets them, the command line's mode over the file's.</summary>
+    private static void ConfigureAds(GameOptions options, DataFolder folder, Logger log)
+    {
+        var problems = new List<string>();
+        var settings = AdSettings.Read(folder.AdsPath, problems);
+        foreach (var problem in problems) log.Warning("Ads", problem);
+        if (options.Ads is { } mode) settings = settings with { Mode = mode };
+        log.Info("Ads", $"Simulated ad networks: {settings}");
+        PlatformServices.Current.Ads = SimulatedAdNetworks.Create(settings, () => SimulatedAdStage.instance, log);
+    }
+
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
     private static SvgSpriteIndex Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
     {
@@ -193,6 +207,7 @@ internal static class GameBoot
                 throw new CommandLineError($"--level {wanted}: that level is not in the game (levels: {present})");
             }
             GameScenes.Register(engine.Scenes, catalogue);
+            ConfigureAds(options, folder, log);
             engine.Scenes.LoadScene(SceneName.INIT);
             StartHelpers(engine, options);
         }

@@ -6,6 +6,8 @@ using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 using MonsterMend.Game.UI.Gameplay;
 using MonsterMend.Game.UI.Lobby;
 
@@ -14,7 +16,7 @@ namespace MonsterMend.Game.Autoplay;
 /// <summary>
 /// Plays the game as a player would, only through taps, drags and holds on the canvas: picks levels in the lobby (or
 /// plays the one started directly), taps each unlocked tool, answers ad offers, plays each step's gestures from the monster's
-/// book, closes popups, and ends the run at the last finish screen.
+/// book, sits out ad breaks, closes popups, and ends the run at the last finish screen.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -34,9 +36,12 @@ public sealed class AutoplayBot : Component
 
     private Scene Active => GameEngine.Current.Scenes.ActiveScene;
 
+    private static IAdBreak? AdOnScreen => SimulatedAdStage.instance?.ActiveBreak is { IsShowing: true } shown ? shown : null;
+
     private async Task Run()
     {
-        var hand = new Gestures(lifetime.Token);
+        Routine.Run(CloseAdBreaks, "Autoplay ads");
+        var hand = new Gestures(lifetime.Token, () => AdOnScreen is not null);
         await AnswerConsent(hand);
         // Without a level to start directly, the run begins in the lobby.
         if (Options.Level is null) await hand.Until(() => Active.Name == SceneName.LOBBY);
@@ -54,6 +59,20 @@ public sealed class AutoplayBot : Component
         }
         Log.Info("Autoplay", $"Played {levels.Count} level(s)");
         GameEngine.Current.Quit();
+    }
+
+    /// <summary>
+    /// Sits out every ad break and closes it as soon as it may: rewarded videos are watched to the end, so a reward
+    /// the bot accepted is always earned. The playing hand waits meanwhile.
+    /// </summary>
+    private async Task CloseAdBreaks()
+    {
+        var finger = new Gestures(lifetime.Token);
+        while (true)
+        {
+            await finger.Until(() => AdOnScreen is { CanClose: true } shown && (shown.Format != AdFormat.Rewarded || shown.CountdownEnded));
+            await finger.Tap(AdOnScreen!.CloseButton);
+        }
     }
 
     /// <summary>A first start asks for consent before anything else; the bot agrees, as most players do.</summary>

@@ -6,9 +6,10 @@ namespace MonsterMend.Game.Autoplay;
 
 /// <summary>
 /// A player's hand for the bot: taps, drags along a path and holds, sent through the event system one frame at a
-/// time, exactly as the window's mouse would send them. Positions are canvas units.
+/// time, exactly as the window's mouse would send them. Positions are canvas units. While <paramref name="covered"/>
+/// says the game is hidden (an ad on screen) a gesture waits, as a player cannot touch what they cannot see.
 /// </summary>
-public sealed class Gestures(CancellationToken token)
+public sealed class Gestures(CancellationToken token, Func<bool>? covered = null)
 {
     private static Engine.Input.EventSystem Events => GameEngine.Current.Events;
 
@@ -20,8 +21,14 @@ public sealed class Gestures(CancellationToken token)
         return new Vector2(p.X, p.Y);
     }
 
+    private async Task WhileCovered()
+    {
+        if (covered is not null && covered()) await Wait.Until(() => !covered(), Token);
+    }
+
     public async Task Tap(Vector2 at)
     {
+        await WhileCovered();
         Events.QueuePointerDown(at);
         await Wait.NextFrame(Token);
         Events.QueuePointerUp(at);
@@ -34,6 +41,7 @@ public sealed class Gestures(CancellationToken token)
     public async Task Drag(IReadOnlyList<Vector2> path, float seconds)
     {
         if (path.Count == 0) return;
+        await WhileCovered();
         Events.QueuePointerDown(path[0]);
         await Wait.NextFrame(Token);
         var elapsed = 0f;
@@ -62,6 +70,7 @@ public sealed class Gestures(CancellationToken token)
     /// <summary>Presses and keeps the finger still for <paramref name="seconds"/> of game time.</summary>
     public async Task Hold(Vector2 at, float seconds)
     {
+        await WhileCovered();
         Events.QueuePointerDown(at);
         await Wait.NextFrame(Token);
         await Wait.Seconds(seconds, Token);
