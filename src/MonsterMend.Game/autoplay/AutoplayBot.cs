@@ -38,10 +38,16 @@ public sealed class AutoplayBot : Component
 
     private static IAdBreak? AdOnScreen => SimulatedAdStage.instance?.ActiveBreak is { IsShowing: true } shown ? shown : null;
 
+    /// <summary>A collapsible banner still open tall over the bottom of the screen.</summary>
+    private static BannerStripView? TallBanner => SimulatedAdStage.instance?.banner is { IsTall: true } tall ? tall : null;
+
+    private static bool Closable(IAdBreak? shown) =>
+        shown is { CanClose: true } && (shown.Format != AdFormat.Rewarded || shown.CountdownEnded);
+
     private async Task Run()
     {
         Routine.Run(CloseAdBreaks, "Autoplay ads");
-        var hand = new Gestures(lifetime.Token, () => AdOnScreen is not null);
+        var hand = new Gestures(lifetime.Token, () => AdOnScreen is not null || TallBanner is not null);
         await AnswerConsent(hand);
         // Without a level to start directly, the run begins in the lobby.
         if (Options.Level is null) await hand.Until(() => Active.Name == SceneName.LOBBY);
@@ -63,15 +69,16 @@ public sealed class AutoplayBot : Component
 
     /// <summary>
     /// Sits out every ad break and closes it as soon as it may: rewarded videos are watched to the end, so a reward
-    /// the bot accepted is always earned. The playing hand waits meanwhile.
+    /// the bot accepted is always earned. A banner that opens tall is collapsed. The playing hand waits meanwhile.
     /// </summary>
     private async Task CloseAdBreaks()
     {
         var finger = new Gestures(lifetime.Token);
         while (true)
         {
-            await finger.Until(() => AdOnScreen is { CanClose: true } shown && (shown.Format != AdFormat.Rewarded || shown.CountdownEnded));
-            await finger.Tap(AdOnScreen!.CloseButton);
+            await finger.Until(() => Closable(AdOnScreen) || TallBanner is not null);
+            if (Closable(AdOnScreen)) await finger.Tap(AdOnScreen!.CloseButton);
+            else if (TallBanner is { } tall) await finger.Tap(tall.collapseButton.GameObject);
         }
     }
 
