@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using MonsterMend.Engine.Core;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
@@ -218,8 +219,8 @@ public class SimulatedAdNetworkTests
     }
 
     /// <summary>
-    /// Written down from one run: a seed derived through a per-process hash would pass the test above and still
-    /// draw differently every time the game starts.
+    /// The draws recorded once: a seed mixed through a per-process hash passes the test above and still draws
+    /// differently every time the game starts.
     /// </summary>
     [Fact]
     public void A_seed_draws_the_same_fills_in_every_run()
@@ -501,7 +502,7 @@ public class SimulatedAdNetworkTests
     {
         using var rig = new Rig(AdSettings.Default with { WorkerThreadCallbacks = true });
         var engineThread = Environment.CurrentManagedThreadId;
-        var threads = new System.Collections.Concurrent.ConcurrentQueue<(string What, int Thread)>();
+        var threads = new ConcurrentQueue<(string What, int Thread)>();
 
         rig.Network.Initialize(() => threads.Enqueue(("initialised", Environment.CurrentManagedThreadId)));
         rig.World.RunSeconds(SimulatedAdNetwork.InitialiseSeconds + 0.1);
@@ -538,21 +539,22 @@ public class SimulatedAdNetworkTests
         var (primary, secondary) = SimulatedAdNetworks.Create(settings, () => stage, world.Engine.Log);
 
         Assert.Equal((SimulatedAdNetworks.PrimaryName, SimulatedAdNetworks.SecondaryName), (primary?.Name, secondary?.Name));
-        var fills = new List<bool>[2];
-        foreach (var (network, i) in new[] { (primary!, 0), (secondary!, 1) })
-        {
-            network.Initialize(() => { });
-            fills[i] = new List<bool>();
-        }
+        primary!.Initialize(() => { });
+        secondary!.Initialize(() => { });
         world.RunSeconds(SimulatedAdNetwork.InitialiseSeconds + 0.1);
-        for (var n = 0; n < 10; n++)
-        {
-            primary!.LoadFullScreen(AdFormat.Interstitial, AdUnits.Interstitial, _ => fills[0].Add(true), _ => fills[0].Add(false));
-            secondary!.LoadFullScreen(AdFormat.Interstitial, AdUnits.SecondaryInterstitial, _ => fills[1].Add(true), _ => fills[1].Add(false));
-        }
+        var primaryAnswers = AskTen(primary);
+        var secondaryAnswers = AskTen(secondary);
         world.RunSeconds(settings.LoadSeconds + 0.1);
 
-        Assert.Equal(Enumerable.Repeat(primaryFills, 10), fills[0]);
-        Assert.Equal(Enumerable.Repeat(secondaryFills, 10), fills[1]);
+        Assert.Equal(Enumerable.Repeat(primaryFills, 10), primaryAnswers);
+        Assert.Equal(Enumerable.Repeat(secondaryFills, 10), secondaryAnswers);
+    }
+
+    private static List<bool> AskTen(IAdNetwork network)
+    {
+        var answers = new List<bool>();
+        for (var i = 0; i < 10; i++)
+            network.LoadFullScreen(AdFormat.Interstitial, AdUnits.Interstitial, _ => answers.Add(true), _ => answers.Add(false));
+        return answers;
     }
 }
