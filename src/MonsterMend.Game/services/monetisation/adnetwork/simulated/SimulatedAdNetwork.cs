@@ -31,7 +31,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         this.fill = fill;
         this.stage = stage;
         timer = new ServiceTimer(name);
-        random = new Random(HashCode.Combine(settings.Seed, name.Length));
+        // Not HashCode.Combine: its seed changes with every process, and the draws must repeat from run to run.
+        random = new Random(unchecked(settings.Seed * 397 + name.Length));
         Delivery = new CallbackDelivery(settings.WorkerThreadCallbacks, log);
     }
 
