@@ -21,6 +21,8 @@ internal sealed class LevelSceneWorld : IDisposable
         World = new GameWorld();
         var catalogue = new LevelConfigCollection([FixtureLevel.Config(), FixtureLevel.Config(LevelKey.Sheep, 1)]);
         var scenes = World.Engine.Scenes;
+        // As a fetched value would: cached before the start, so the remote defaults and every fetch keep it at 0.
+        World.Engine.Preferences.SetInt(nameof(RemoteConfigControl.time_load_startapp), 0);
         GameScenes.Register(scenes, catalogue);
         scenes.LoadScene(SceneName.INIT);
         BaseStep.OnStepFinish += RecordFinish;
@@ -42,8 +44,7 @@ internal sealed class LevelSceneWorld : IDisposable
     public void PlayFixtureLevel()
     {
         World.RunFrames(1);
-        // As a fetched value would: cached in the preferences, where the services read it from.
-        Prefs.SetInt(nameof(RemoteConfigControl.time_load_startapp), 0);
+        // The cache is read once the analytics check passes, which may come after the boot reads the field.
         RemoteConfigControl.instance!.time_load_startapp = 0;
         RunUntil(() => Scene == SceneName.LOBBY, 5);
         GameManager.Instance.PlayLevel(LevelKey.Amady);
