@@ -142,19 +142,35 @@ public sealed class AutoplayBot : Component
         await hand.Until(() => UIManager.Instance.GetScreen<UIScreenFinish>() is { isShowing: true });
     }
 
+    /// <summary>How long the bot waits for a video it accepted before it gives up on the offer.</summary>
+    private const float VideoWaitSeconds = 3f;
+
     private async Task<bool> AnswerAdOffer(Gestures hand)
     {
         var offer = UIManager.Instance.GetScreen<UIScreenAdsDecision>();
         if (offer is not { isShowing: true }) return false;
         await hand.Pause(0.4f); // the panel slides in
-        if (Options.RefuseAds)
+        if (Options.RefuseAds) await Refuse(offer, hand);
+        else
         {
-            await hand.Until(() => offer._closeButton.GameObject.ActiveInHierarchy);
-            await hand.Tap(offer._closeButton.GameObject);
+            await hand.Tap(offer._itemButton.GameObject);
+            // With no video to watch (a toast says so) a player gives up on the offer.
+            for (var waited = 0f; waited < VideoWaitSeconds && offer.isShowing && AdOnScreen is null; waited += 0.1f)
+                await hand.Pause(0.1f);
+            if (offer.isShowing && AdOnScreen is null)
+            {
+                Log.Info("Autoplay", "No video came; refusing the offer");
+                await Refuse(offer, hand);
+            }
         }
-        else await hand.Tap(offer._itemButton.GameObject);
         await hand.Until(() => !offer.isShowing);
         return true;
+    }
+
+    private static async Task Refuse(UIScreenAdsDecision offer, Gestures hand)
+    {
+        await hand.Until(() => offer._closeButton.GameObject.ActiveInHierarchy);
+        await hand.Tap(offer._closeButton.GameObject);
     }
 
     private UIItemTool? UnlockedTool(int slot)

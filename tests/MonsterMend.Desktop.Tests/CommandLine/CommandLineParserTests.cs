@@ -1,3 +1,4 @@
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Desktop.CommandLine;
 
 namespace MonsterMend.Desktop.Tests.CommandLine;
@@ -8,7 +9,7 @@ public class CommandLineParserTests
     public void Reads_every_option()
     {
         var o = CommandLineParser.Parse(["--data-dir", "/tmp/mm", "--headless", "--seconds", "12.5", "--screenshot", "a.png@3",
-            "--screenshot", "shots/b@home.png@0", "--window", "720x1280", "--fullscreen", "--mute", "--seed", "42", "--bench"]);
+            "--screenshot", "shots/b@home.png@0", "--window", "720x1280", "--fullscreen", "--mute", "--seed", "42", "--bench", "--ads", "nofill"]);
 
         Assert.Equal("/tmp/mm", o.DataDirectory);
         Assert.True(o.Headless);
@@ -17,6 +18,7 @@ public class CommandLineParserTests
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Fullscreen && o.Mute && o.Bench);
         Assert.Equal(42, o.Seed);
+        Assert.Equal(AdMode.NoFill, o.Ads);
     }
 
     [Fact]
@@ -26,6 +28,7 @@ public class CommandLineParserTests
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Null(o.Seconds);
         Assert.False(o.Headless);
+        Assert.Null(o.Ads);
     }
 
     [Theory]
@@ -43,6 +46,8 @@ public class CommandLineParserTests
     [InlineData(new[] { "--seed", "1.5" }, "whole number")]
     [InlineData(new[] { "--data-dir", "" }, "non-empty")]
     [InlineData(new[] { "--gallery", "../etc" }, "folder name")]
+    [InlineData(new[] { "--ads", "sometimes" }, "simulated, off or nofill")]
+    [InlineData(new[] { "--ads" }, "--ads needs a value")]
     public void Bad_command_lines_are_errors_that_say_what_to_change(string[] args, string expected)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));

@@ -77,6 +77,21 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void With_no_ad_ever_filled_the_bot_refuses_the_videos_and_still_finishes_the_level()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--level", "Amady", "--ads", "nofill",
+            "--seconds", "300", "--data-dir", dataDir, "--report", report);
+        Assert.True(code == 0, err);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        var steps = level.GetProperty("steps").EnumerateArray().ToList();
+        Assert.Contains(steps, s => s.GetProperty("type").GetString() == "Ads" && s.GetProperty("result").GetString() == "failed");
+        Assert.Contains("Banner view failed to load an ad with error : 204 No fill", File.ReadAllText(Path.Combine(dataDir, "game.log")));
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 300, "the bot should end the run itself");
+    }
+
+    [Fact]
     public void A_gallery_of_a_monster_the_game_does_not_have_names_the_ones_it_has_and_exits_2()
     {
         var (code, _, err) = Start(withDisplay: false, "--headless", "--gallery", "nobody", "--data-dir", dataDir);
@@ -89,7 +104,7 @@ public class ProgramTests : IDisposable
     {
         var (code, output, _) = Start(withDisplay: false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report", "--level", "--autoplay", "--gallery" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report", "--level", "--autoplay", "--gallery", "--ads" })
             Assert.Contains(option, output);
     }
 }

@@ -442,6 +442,27 @@ public class SimulatedAdNetworkTests
         Assert.Empty(rig.World.Errors);
     }
 
+    [Theory]
+    [InlineData(AdMode.Simulated)]
+    [InlineData(AdMode.NoFill)]
+    public void A_banner_asked_again_while_loading_answers_only_the_latest_request(AdMode mode)
+    {
+        using var rig = new Rig(AdSettings.Default with { Mode = mode }).Initialised();
+        var banner = rig.Network.CreateBanner(AdUnits.Banner, collapsible: false);
+        var answers = 0;
+        banner.Loaded += () => answers++;
+        banner.LoadFailed += _ => answers++;
+
+        banner.Load();
+        rig.World.RunSeconds(0.5);
+        banner.Load();
+        banner.Load();
+        rig.RunLoad();
+        rig.RunLoad();
+
+        Assert.Equal(1, answers);
+    }
+
     // Native ads
 
     [Fact]

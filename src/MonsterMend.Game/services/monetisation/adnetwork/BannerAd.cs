@@ -32,9 +32,13 @@ public sealed class BannerAd
     public int HandlerCount =>
         (Loaded?.GetInvocationList().Length ?? 0) + (LoadFailed?.GetInvocationList().Length ?? 0) + (Paid?.GetInvocationList().Length ?? 0);
 
+    /// <summary>How many loads were asked for; a network answers only the latest, as a new request replaces the last.</summary>
+    public int LoadCount { get; private set; }
+
     public void Load(IReadOnlyDictionary<string, string>? extras = null)
     {
         if (IsDestroyed) return;
+        LoadCount++;
         backend.Load(this, extras ?? new Dictionary<string, string>());
     }
 

@@ -67,13 +67,21 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
     /// <summary>The little ad-choices logo every native ad carries.</summary>
     public const string AdChoicesSprite = "ui/ads/ad_choices";
 
-    void IBannerBackend.Load(BannerAd banner, IReadOnlyDictionary<string, string> extras) =>
-        AfterLoad(error => banner.NotifyLoadFailed(error), () =>
+    // A newer request for the same view replaces an older one still loading, which then never answers.
+    void IBannerBackend.Load(BannerAd banner, IReadOnlyDictionary<string, string> extras)
+    {
+        var request = banner.LoadCount;
+        bool Current() => !banner.IsDestroyed && banner.LoadCount == request;
+        AfterLoad(error =>
         {
-            if (banner.IsDestroyed) return;
+            if (Current()) banner.NotifyLoadFailed(error);
+        }, () =>
+        {
+            if (!Current()) return;
             Delivery.Deliver(banner.NotifyLoaded);
             if (banner.IsVisible) PutUp(banner);
         });
+    }
 
     void IBannerBackend.SetVisible(BannerAd banner, bool visible)
     {
