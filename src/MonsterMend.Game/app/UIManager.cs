@@ -2,6 +2,7 @@ using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 namespace MonsterMend.Game.App;
 
@@ -34,7 +35,8 @@ public sealed class UIManager : MonoSingleton<UIManager>
 
     protected override void Update()
     {
-        if (!GameEngine.Current.Events.BackKeyDown) return;
+        // Under a full-screen ad the back key is the ad's.
+        if (!GameEngine.Current.Events.BackKeyDown || SimulatedAdStage.instance?.OwnsBackKey == true) return;
         for (var i = arrPopups.Length - 1; i >= 0; i--)
             if (arrPopups[i].OnBack()) return;
         for (var i = arrScreens.Length - 1; i >= 0; i--)

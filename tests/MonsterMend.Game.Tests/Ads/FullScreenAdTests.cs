@@ -91,6 +91,26 @@ public class FullScreenAdTests
         Assert.Equal([Opened, Ended], session.Calls);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 5f, false)]
+    [InlineData(AdFormat.Rewarded, 10f, true)]
+    [InlineData(AdFormat.AppOpen, 0f, true)]
+    public void The_back_key_closes_an_ad_only_when_the_close_button_would_and_the_press_stays_the_ads(
+        AdFormat format, float countdown, bool closesAtOnce)
+    {
+        using var world = new AdStageWorld();
+        var session = new RecordingAdSession();
+        var adBreak = world.Show(format, countdown, session);
+        world.RunFrames(1);
+
+        world.World.Host.PressBack();
+
+        Assert.Equal(!closesAtOnce, adBreak.IsShowing);
+        Assert.True(world.Stage.OwnsBackKey);
+        world.RunFrames(1);
+        Assert.Equal(!closesAtOnce, world.Stage.OwnsBackKey);
+    }
+
     [Fact]
     public void A_rewarded_ad_reaches_the_end_of_its_countdown_once_however_long_it_stays_up()
     {

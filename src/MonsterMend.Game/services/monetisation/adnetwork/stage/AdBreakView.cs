@@ -26,6 +26,9 @@ public sealed class AdBreakView : Component
 
     private AdBreak? current;
 
+    /// <summary>The last frame the back key went to an ad, so nothing under it takes the same press.</summary>
+    internal long BackKeyFrame { get; private set; } = -1;
+
     /// <summary>The ad on screen; null between ads, also while the last one fades away.</summary>
     internal AdBreak? Showing => current is { IsShowing: true } ? current : null;
 
@@ -54,6 +57,12 @@ public sealed class AdBreakView : Component
     {
         var clock = GameEngine.Current.Clock;
         current?.Advance(clock.FrameCount, clock.UnscaledDeltaTime);
+        // The back key belongs to the ad while it is up: it closes it once closing is allowed, as the ✕ does.
+        if (GameEngine.Current.Events.BackKeyDown && Showing is not null)
+        {
+            BackKeyFrame = clock.FrameCount;
+            Close();
+        }
         var fade = clock.UnscaledDeltaTime / FadeSeconds;
         group.Alpha += Showing is null ? -fade : fade;
         Refresh();

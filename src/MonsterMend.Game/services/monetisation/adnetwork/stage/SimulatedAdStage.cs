@@ -13,6 +13,9 @@ public sealed class SimulatedAdStage : PersistentService<SimulatedAdStage>, IAdS
 
     public IAdBreak? ActiveBreak => breakView.Showing;
 
+    /// <summary>Whether this frame's back key press is the ad's: one is up, or the press just closed one.</summary>
+    public bool OwnsBackKey => ActiveBreak is not null || breakView.BackKeyFrame == GameEngine.Current.Clock.FrameCount;
+
     /// <exception cref="InvalidOperationException">Another full-screen ad is still showing.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The format is not a full-screen one, or the countdown is negative.</exception>
     public IAdBreak ShowFullScreen(AdFormat format, HouseAd content, float countdownSeconds, IFullScreenAdSession session)
