@@ -1,3 +1,4 @@
+using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
@@ -6,6 +7,21 @@ namespace MonsterMend.Game.Tests.Ads;
 
 public class AppOpenAdTests
 {
+    /// <summary>A culture that writes 0,005 for the length of a test, so logged numbers must not follow it.</summary>
+    private sealed class DecimalCommaCulture : IDisposable
+    {
+        private readonly CultureInfo saved = CultureInfo.CurrentCulture;
+
+        public DecimalCommaCulture()
+        {
+            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            CultureInfo.CurrentCulture = comma;
+        }
+
+        public void Dispose() => CultureInfo.CurrentCulture = saved;
+    }
+
     private static readonly AdRevenue Revenue = new("Secondary", AdUnits.AppOpen, AdFormat.AppOpen, "", 0.005, "USD");
 
     /// <summary>The ways a shown app-open ad can end, as the network raises them.</summary>
@@ -40,6 +56,7 @@ public class AppOpenAdTests
     [Fact]
     public void The_paid_event_completes_the_start_up_while_the_ad_is_still_up()
     {
+        using var culture = new DecimalCommaCulture();
         using var world = new AdsWorld();
         var ad = world.Secondary.Pending(AdFormat.AppOpen).Fill();
         world.RunSeconds(0.1);

@@ -76,8 +76,10 @@ public class InterstitialPacingTests
         Assert.Equal(2, world.Primary.Shown.Count);
     }
 
-    [Fact]
-    public void Without_a_primary_ad_the_second_network_shows_and_only_its_own_interval_starts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_primary_ad_the_second_network_shows_and_only_its_own_interval_starts(bool closes)
     {
         using var world = new AdsWorld();
         var fallback = world.Secondary.Pending(AdFormat.Interstitial).Fill();
@@ -87,8 +89,11 @@ public class InterstitialPacingTests
         world.Ads.ShowAdUnit(() => done++, "step", () => hasAd++);
         Assert.Same(fallback, Assert.Single(world.Secondary.Shown));
         Assert.True(AppOpenAdManager.ResumeFromAds);
+        Assert.True(world.Second.isAdsShowing);
         Assert.Equal(0, done);
 
+        if (closes) fallback.NotifyClosed();
+        else fallback.NotifyDisplayFailed(AdError.DisplayFailed);
         fallback.NotifyClosed();
 
         Assert.Equal(1, done);
@@ -96,8 +101,10 @@ public class InterstitialPacingTests
         Assert.False(world.Second.doneAdsInterval);
         Assert.True(world.Ads.doneAdsInterval);
         Assert.False(AppOpenAdManager.ResumeFromAds);
+        Assert.False(world.Second.isAdsShowing);
         world.RunSeconds(25.5);
         Assert.True(world.Second.doneAdsInterval);
+        world.Secondary.Pending(AdFormat.Interstitial);
     }
 
     [Fact]

@@ -33,4 +33,22 @@ public class WorkerThreadCallbackTests
         Assert.False(world.Ads.isAdsShowing);
         Assert.False(AppOpenAdManager.ResumeFromAds);
     }
+
+    [Fact]
+    public void A_failure_and_a_close_queued_together_end_the_ad_once()
+    {
+        using var world = new AdsWorld(primaryOnWorker: true);
+        var ad = world.LoadPrimaryInterstitial();
+        world.World.RunFrames(1);
+        var done = 0;
+        world.Ads.ShowAdUnit(() => done++, "home");
+
+        world.Primary.Answer(() => ad.NotifyDisplayFailed(AdError.DisplayFailed));
+        world.Primary.Answer(ad.NotifyClosed);
+        world.RunSeconds(1);
+
+        Assert.Equal(1, done);
+        Assert.Equal(["InterstitialAdLoadedEvent", "InterstitialAdShowFailedEvent"], world.AdEvents("inter_ad").Where(e => !e.Contains("_TimeLoad_")));
+        world.Primary.Pending(AdFormat.Interstitial);
+    }
 }

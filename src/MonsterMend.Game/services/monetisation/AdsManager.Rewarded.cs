@@ -87,25 +87,26 @@ public sealed partial class AdsManager
 
     private void OnRewardedDisplayFailed(FullScreenAd ad)
     {
-        EndRewarded(ad);
-        RewardEvent("RewardedVideoAdShowFailedEvent");
+        if (EndRewarded(ad)) RewardEvent("RewardedVideoAdShowFailedEvent");
     }
 
     private void OnRewardedClosed(FullScreenAd ad)
     {
-        EndRewarded(ad);
-        RewardEvent("RewardedVideoAdDismissedEvent");
+        if (EndRewarded(ad)) RewardEvent("RewardedVideoAdDismissedEvent");
     }
 
-    // Whatever was not rewarded by now is dropped, so it can never run later as an unearned reward.
-    private void EndRewarded(FullScreenAd ad)
+    // Whatever was not rewarded by now is dropped, so it can never run later as an unearned reward. An ad already
+    // ended (a stale event queued from another thread) changes nothing.
+    private bool EndRewarded(FullScreenAd ad)
     {
+        if (ad.IsDestroyed) return false;
         if (rewarded == ad) rewarded = null;
         ad.Destroy();
         actionRewarded = null;
         isAdsShowing = false;
         AppOpenAdManager.ResumeFromAds = false;
         timer.After(ReloadSeconds, LoadRewardedAd);
+        return true;
     }
 
     // Taken out now, run a moment later: a close arriving in between must not drop an earned reward.

@@ -172,25 +172,27 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
     // A rewarded completion is never run from here: only a granted reward may run it.
     private void OnInterstitialDisplayFailed(FullScreenAd ad, AdError error)
     {
+        if (!EndInterstitial(ad)) return;
         Log.Info(Category, "Interstitial failed to display with error code: " + error);
-        EndInterstitial(ad);
         InterEvent("InterstitialAdShowFailedEvent");
     }
 
     private void OnInterstitialClosed(FullScreenAd ad)
     {
-        EndInterstitial(ad);
-        InterEvents("InterstitialAdClosedEvent");
+        if (EndInterstitial(ad)) InterEvents("InterstitialAdClosedEvent");
     }
 
-    private void EndInterstitial(FullScreenAd ad)
+    // Events queued from another thread may still arrive for an ad already ended; they change nothing.
+    private bool EndInterstitial(FullScreenAd ad)
     {
+        if (ad.IsDestroyed) return false;
         if (interstitial == ad) interstitial = null;
         ad.Destroy();
         RunAndClear(ref actionFullAds);
         RestartInterval();
         AppOpenAdManager.ResumeFromAds = false;
         timer.After(ReloadSeconds, LoadInterstitial);
+        return true;
     }
 
     /// <summary>Closes the interstitial gate for <c>ads_interval_android</c> seconds, read now.</summary>

@@ -125,6 +125,7 @@ public sealed class AppOpenAdManager : PersistentService<AppOpenAdManager>
     // Closed and failed to show end alike: a failed ad must not stay marked as showing.
     private void OnClosed(FullScreenAd ended)
     {
+        if (ended.IsDestroyed) return;
         if (ad == ended) ad = null;
         ended.Destroy();
         isShowingAd = false;

@@ -104,9 +104,14 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
         timer.After(RetryBackoff.Seconds(interstitialRetryAttempt, MaxBackoffExponent), LoadInterstitialAd);
     }
 
-    // A failed show ends the ad as a close does: nothing may stay marked as on screen.
+    // A failed show ends the ad as a close does: nothing may stay marked as on screen. The ad is dropped at once,
+    // so a close that follows a failure, even one already queued, ends nothing twice.
     private void EndInterstitial(FullScreenAd ad)
     {
+        if (ad.IsDestroyed) return;
+        ad.Destroy();
+        var current = interstitial == ad;
+        if (current) interstitial = null;
         var action = actionFullAds;
         actionFullAds = null;
         if (action is not null)
@@ -116,7 +121,7 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
         }
         isAdsShowing = false;
         AppOpenAdManager.ResumeFromAds = false;
-        if (interstitial == ad) timer.After(ReloadSeconds, LoadInterstitialAd);
+        if (current) timer.After(ReloadSeconds, LoadInterstitialAd);
     }
 
     private static bool CollapsibleOn => RemoteConfigControl.instance?.collap_ads_on_off is { } on && on != 0;

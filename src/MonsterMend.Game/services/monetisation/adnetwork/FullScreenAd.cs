@@ -24,6 +24,8 @@ public sealed class FullScreenAd
     public string Placement { get; private set; } = "";
     public bool WasShown { get; private set; }
     public bool CanShow => !WasShown && !destroyed;
+    /// <summary>Dropped by its owner; an event of it still queued somewhere is stale.</summary>
+    public bool IsDestroyed => destroyed;
 
     public event Action? Opened;
     public event Action? Impression;
