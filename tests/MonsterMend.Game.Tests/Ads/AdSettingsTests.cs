@@ -1,4 +1,3 @@
-using System.Globalization;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Tests.Data;
 
@@ -149,20 +148,12 @@ public class AdSettingsTests
     [Fact]
     public void Numbers_read_and_print_the_same_whatever_the_culture()
     {
-        var before = CultureInfo.CurrentCulture;
-        var decimalComma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        decimalComma.NumberFormat.NumberDecimalSeparator = ",";
-        decimalComma.NumberFormat.NumberGroupSeparator = ".";
-        CultureInfo.CurrentCulture = decimalComma;
-        try
-        {
-            var (settings, problems) = ReadJson("""{ "loadSeconds": 2.75, "fill": 0.25 }""");
+        using var culture = new DecimalCommaCulture();
+        var (settings, problems) = ReadJson("""{ "loadSeconds": 2.75, "fill": 0.25 }""");
 
-            Assert.Equal(AdSettings.Default with { LoadSeconds = 2.75, Fill = 0.25 }, settings);
-            Assert.Empty(problems);
-            Assert.Contains("load 2.75 s, fill 0.25/1", settings.ToString());
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        Assert.Equal(AdSettings.Default with { LoadSeconds = 2.75, Fill = 0.25 }, settings);
+        Assert.Empty(problems);
+        Assert.Contains("load 2.75 s, fill 0.25/1", settings.ToString());
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
@@ -7,21 +6,6 @@ namespace MonsterMend.Game.Tests.Ads;
 
 public class AppOpenAdTests
 {
-    /// <summary>A culture that writes 0,005 for the length of a test, so logged numbers must not follow it.</summary>
-    private sealed class DecimalCommaCulture : IDisposable
-    {
-        private readonly CultureInfo saved = CultureInfo.CurrentCulture;
-
-        public DecimalCommaCulture()
-        {
-            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-            comma.NumberFormat.NumberDecimalSeparator = ",";
-            CultureInfo.CurrentCulture = comma;
-        }
-
-        public void Dispose() => CultureInfo.CurrentCulture = saved;
-    }
-
     private static readonly AdRevenue Revenue = new("Secondary", AdUnits.AppOpen, AdFormat.AppOpen, "", 0.005, "USD");
 
     /// <summary>The ways a shown app-open ad can end, as the network raises them.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Services.Monetisation;
@@ -81,23 +80,15 @@ public class RemoteConfigTests
     [Fact]
     public void Values_read_the_same_whatever_the_culture()
     {
-        var before = CultureInfo.CurrentCulture;
-        var decimalComma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        decimalComma.NumberFormat.NumberDecimalSeparator = ",";
-        decimalComma.NumberFormat.NumberGroupSeparator = ".";
-        CultureInfo.CurrentCulture = decimalComma;
-        try
-        {
-            using var world = new GameWorld();
-            WriteRemote(world, """{ "ads_interval_android": "30.7", "time_load_startapp": 4.2 }""");
-            var config = Live(world);
+        using var culture = new DecimalCommaCulture();
+        using var world = new GameWorld();
+        WriteRemote(world, """{ "ads_interval_android": "30.7", "time_load_startapp": 4.2 }""");
+        var config = Live(world);
 
-            StartAndApply(world, config);
+        StartAndApply(world, config);
 
-            Assert.Equal(30, config.ads_interval_android);
-            Assert.Equal(4, config.time_load_startapp);
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        Assert.Equal(30, config.ads_interval_android);
+        Assert.Equal(4, config.time_load_startapp);
     }
 
     [Theory]

@@ -90,34 +90,23 @@ public class AnalyticsManagerTests
     [Fact]
     public void Numbers_are_written_the_same_whatever_the_culture()
     {
-        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        comma.NumberFormat.NumberGroupSeparator = ".";
-        var saved = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = comma;
-        try
-        {
-            var e = new AnalyticsEvent(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), "ad_impression",
-            [
-                new("value", 0.0125), new("count", 1234567), new("ratio", 2.5f), new("shown", true), new("price", 1234.5m), new("currency", "USD"),
-            ]);
+        using var culture = new DecimalCommaCulture();
+        var e = new AnalyticsEvent(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), "ad_impression",
+        [
+            new("value", 0.0125), new("count", 1234567), new("ratio", 2.5f), new("shown", true), new("price", 1234.5m), new("currency", "USD"),
+        ]);
 
-            var json = JsonDocument.Parse(e.ToJsonLine()).RootElement;
+        var json = JsonDocument.Parse(e.ToJsonLine()).RootElement;
 
-            Assert.Equal("2026-03-04T05:06:07.0000000Z", json.GetProperty("time").GetString());
-            var p = json.GetProperty("params");
-            Assert.Equal(0.0125, p.GetProperty("value").GetDouble());
-            Assert.Equal(1234567, p.GetProperty("count").GetInt32());
-            Assert.Equal(2.5, p.GetProperty("ratio").GetDouble());
-            Assert.True(p.GetProperty("shown").GetBoolean());
-            Assert.Equal(1234.5m, p.GetProperty("price").GetDecimal());
-            Assert.Equal("USD", p.GetProperty("currency").GetString());
-            Assert.Equal(["value", "count", "ratio", "shown", "price", "currency"], p.EnumerateObject().Select(x => x.Name));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        Assert.Equal("2026-03-04T05:06:07.0000000Z", json.GetProperty("time").GetString());
+        var p = json.GetProperty("params");
+        Assert.Equal(0.0125, p.GetProperty("value").GetDouble());
+        Assert.Equal(1234567, p.GetProperty("count").GetInt32());
+        Assert.Equal(2.5, p.GetProperty("ratio").GetDouble());
+        Assert.True(p.GetProperty("shown").GetBoolean());
+        Assert.Equal(1234.5m, p.GetProperty("price").GetDecimal());
+        Assert.Equal("USD", p.GetProperty("currency").GetString());
+        Assert.Equal(["value", "count", "ratio", "shown", "price", "currency"], p.EnumerateObject().Select(x => x.Name));
     }
 
     [Fact]
