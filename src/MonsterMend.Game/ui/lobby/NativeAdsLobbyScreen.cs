@@ -40,10 +40,14 @@ public sealed class NativeAdsLobbyScreen : Component
 
     protected override void OnDestroy() => timer.Stop();
 
+    // The dispatcher outlives the lobby: a request queued as the lobby closes is dropped.
     public void RequestNativeAd() => dispatcher.Enqueue(() =>
+    {
+        if (IsDestroyed) return;
         network?.LoadNative(idNative,
             ad => dispatcher.RunOnMain(() => OnLoaded(ad)),
-            _ => dispatcher.Enqueue(OnFailed)));
+            _ => dispatcher.Enqueue(OnFailed));
+    });
 
     private void OnLoaded(NativeAd ad)
     {
