@@ -100,7 +100,8 @@ public sealed class AutoplayBot : Component
         if (!tile.IsUnlocked)
         {
             await hand.Tap(tile._watchAdUnlockButton.GameObject);
-            await hand.Pause(0.5f);
+            if (!await SitOutVideo(() => tile.IsUnlocked, hand))
+                Log.Warning("Autoplay", $"{level} stayed locked: no video came");
         }
         await hand.Tap(tile._button.GameObject);
     }
@@ -155,9 +156,7 @@ public sealed class AutoplayBot : Component
         {
             await hand.Tap(offer._itemButton.GameObject);
             // With no video to watch (a toast says so) a player gives up on the offer.
-            for (var waited = 0f; waited < VideoWaitSeconds && offer.isShowing && AdOnScreen is null; waited += 0.1f)
-                await hand.Pause(0.1f);
-            if (offer.isShowing && AdOnScreen is null)
+            if (!await SitOutVideo(() => !offer.isShowing, hand))
             {
                 Log.Info("Autoplay", "No video came; refusing the offer");
                 await Refuse(offer, hand);
@@ -165,6 +164,20 @@ public sealed class AutoplayBot : Component
         }
         await hand.Until(() => !offer.isShowing);
         return true;
+    }
+
+    /// <summary>
+    /// After accepting a video: waits until <paramref name="rewarded"/> holds, however long the video plays, or
+    /// until no video has been on screen for <see cref="VideoWaitSeconds"/>. Says whether the reward came.
+    /// </summary>
+    private static async Task<bool> SitOutVideo(Func<bool> rewarded, Gestures hand)
+    {
+        for (var idle = 0f; idle < VideoWaitSeconds; idle = AdOnScreen is null ? idle + 0.1f : 0f)
+        {
+            if (rewarded()) return true;
+            await hand.Pause(0.1f);
+        }
+        return rewarded();
     }
 
     private static async Task Refuse(UIScreenAdsDecision offer, Gestures hand)

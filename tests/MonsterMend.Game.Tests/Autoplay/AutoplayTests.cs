@@ -4,6 +4,11 @@ using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
+using MonsterMend.Game.Services.Monetisation.Platform;
 using MonsterMend.Game.Tests.Level;
 using MonsterMend.Game.UI.Gameplay;
 
@@ -54,6 +59,24 @@ public class AutoplayTests : IDisposable
         Assert.Equal([(0, StepResult.Success), (1, StepResult.Success), (2, StepResult.Skipped), (3, StepResult.Success)], steps);
         Assert.Equal(SceneName.GAME, world.Engine.Scenes.ActiveScene.Name);
         Assert.DoesNotContain(world.Errors, e => !e.Message.EndsWith("has Update!!"));
+    }
+
+    [Theory]
+    [InlineData(AdMode.Simulated, StepResult.Success, StepResult.Skipped)]
+    [InlineData(AdMode.NoFill, StepResult.Failed, StepResult.Success)]
+    public void Over_the_simulated_networks_the_bot_sits_out_every_ad_break_and_still_ends_perfect(
+        AdMode mode, StepResult offered, StepResult secondChance)
+    {
+        var settings = AdSettings.Default with { Mode = mode, LoadSeconds = 0.2, InterstitialSeconds = 1, RewardedSeconds = 2 };
+        PlatformServices.Current.Ads = SimulatedAdNetworks.Create(settings, () => SimulatedAdStage.instance, world.Engine.Log);
+
+        Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]));
+
+        Assert.Equal([(0, StepResult.Success), (1, offered), (2, secondChance), (3, StepResult.Success)], steps);
+        Assert.Equal([JudgeType.Perfect], verdicts);
+        var attribution = AnalyticsManager.instance!.SentEvents.Where(e => e.Service == AnalyticsEvent.AttributionService).Select(e => e.Name).ToList();
+        Assert.Equal(mode == AdMode.Simulated, attribution.Contains("af_rewarded_displayed"));
+        Assert.Null(SimulatedAdStage.instance!.ActiveBreak);
     }
 
     [Fact]
