@@ -9,12 +9,14 @@ using MonsterMend.Game.Tests.Popups;
 namespace MonsterMend.Game.Tests.Ads;
 
 /// <summary>
-/// The boot scene's ad services over two scripted networks, both initialised, with toasts and reachability
-/// recorded. By default the first-play gate is open; pass <c>doneAds: false</c> for a fresh install.
+/// The boot scene's ad services over two scripted networks, with toasts and reachability
+/// recorded. By default the first-play gate is open and both networks have started; pass <c>doneAds: false</c> for a fresh install.
 /// </summary>
 internal sealed class AdsWorld : IDisposable
 {
-    public AdsWorld(bool doneAds = true, int interval = 25, bool primaryOnWorker = false, Action<GameEngine>? beforeServices = null)
+    /// <param name="primaryStarted">false leaves the primary network starting up until the test finishes it.</param>
+    public AdsWorld(bool doneAds = true, int interval = 25, bool primaryOnWorker = false, Action<GameEngine>? beforeServices = null,
+        bool primaryStarted = true)
     {
         var platform = PlatformServices.Current;
         platform.Ads = new AdNetworks(Primary, Secondary);
@@ -33,7 +35,7 @@ internal sealed class AdsWorld : IDisposable
         Engine.Scenes.ActiveScene.AddRoot(app);
 
         Primary.OnWorker = primaryOnWorker;
-        Primary.FinishInitialising();
+        if (primaryStarted) Primary.FinishInitialising();
         Secondary.FinishInitialising();
         World.RunSeconds(0.5);
     }

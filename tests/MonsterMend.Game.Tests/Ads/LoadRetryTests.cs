@@ -35,6 +35,24 @@ public class LoadRetryTests
     }
 
     [Fact]
+    public void An_interstitial_asked_for_before_the_network_has_started_is_asked_again_with_back_off()
+    {
+        using var world = new AdsWorld(primaryStarted: false);
+
+        world.Ads.LoadInterstitial();
+        world.RunSeconds(1.9);
+        Assert.Equal(1, world.Ads.interstitialRetryAttempt);
+        world.RunSeconds(0.2);
+        Assert.Equal(2, world.Ads.interstitialRetryAttempt);
+        Assert.Empty(world.Primary.Requests);
+
+        world.Primary.FinishInitialising();
+        world.RunSeconds(4);
+        Assert.Single(world.Primary.RequestsFor(AdFormat.Interstitial));
+        Assert.Single(world.Primary.RequestsFor(AdFormat.Rewarded));
+    }
+
+    [Fact]
     public void The_second_networks_interstitial_backs_off_the_same_way_and_a_load_resets_the_count()
     {
         using var world = new AdsWorld();

@@ -15,6 +15,7 @@ public sealed partial class AdsManager
     public const string NoInternetMessage = "No internet connection!";
 
     private FullScreenAd? rewarded;
+    private bool rewardedLoading;
 
     /// <summary>
     /// A rewarded video. <paramref name="actionDone"/> runs once, 0.2 s after the reward is granted; a video
@@ -52,7 +53,8 @@ public sealed partial class AdsManager
 
     public void LoadRewardedAd()
     {
-        if (network is not { IsInitialized: true } || rewarded is { CanShow: true }) return;
+        if (network is not { IsInitialized: true } || rewarded is { CanShow: true } || rewardedLoading) return;
+        rewardedLoading = true;
         network.LoadFullScreen(AdFormat.Rewarded, AdUnits.Rewarded,
             ad => dispatcher.RunOnMain(() => OnRewardedLoaded(ad)),
             error => dispatcher.RunOnMain(OnRewardedLoadFailed));
@@ -60,6 +62,7 @@ public sealed partial class AdsManager
 
     private void OnRewardedLoaded(FullScreenAd ad)
     {
+        rewardedLoading = false;
         rewarded = ad;
         rewardedRetryAttempt = 0;
         ad.Opened += () => dispatcher.RunOnMain(OnRewardedDisplayed);
@@ -73,6 +76,7 @@ public sealed partial class AdsManager
 
     private void OnRewardedLoadFailed()
     {
+        rewardedLoading = false;
         rewardedRetryAttempt++;
         timer.After(RetryBackoff.Seconds(rewardedRetryAttempt, MaxBackoffExponent), LoadRewardedAd);
         RewardEvent("RewardedVideoAdLoadFailedEvent");

@@ -43,6 +43,8 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
     private ServiceTimer timer = null!;
     private IntervalGate interval = null!;
     private FullScreenAd? interstitial;
+    // A request in flight is not asked again: two chains of retries would each go on failing and retrying.
+    private bool interstitialLoading;
 
     public static string forceAdsPosition { get => forcePosition ?? ""; set => forcePosition = value; }
     public static string rewardAdsPosition { get => rewardPosition ?? ""; set => rewardPosition = value; }
@@ -141,7 +143,8 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
             timer.After(RetryBackoff.Seconds(interstitialRetryAttempt, MaxBackoffExponent), LoadInterstitial);
             return;
         }
-        if (interstitial is { CanShow: true }) return;
+        if (interstitial is { CanShow: true } || interstitialLoading) return;
+        interstitialLoading = true;
         tracking_timeLoadAds = (int)Time.UnscaledTime;
         network.LoadFullScreen(AdFormat.Interstitial, AdUnits.Interstitial,
             ad => dispatcher.RunOnMain(() => OnInterstitialLoaded(ad)),
@@ -150,6 +153,7 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
 
     private void OnInterstitialLoaded(FullScreenAd ad)
     {
+        interstitialLoading = false;
         interstitial = ad;
         interstitialRetryAttempt = 0;
         ad.Opened += () => dispatcher.RunOnMain(() => Attribution("af_inters_displayed"));
@@ -164,6 +168,7 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
 
     private void OnInterstitialLoadFailed(AdError error)
     {
+        interstitialLoading = false;
         interstitialRetryAttempt++;
         timer.After(RetryBackoff.Seconds(interstitialRetryAttempt, MaxBackoffExponent), LoadInterstitial);
         InterEvent("InterstitialAdLoadFailedEvent");
