@@ -147,6 +147,23 @@ public class InterstitialPacingTests
     }
 
     [Fact]
+    public void An_action_that_throws_at_the_close_leaves_the_ad_services_in_order()
+    {
+        using var world = new AdsWorld();
+        var ad = world.LoadPrimaryInterstitial();
+        world.Ads.ShowAdUnit(() => throw new InvalidOperationException("the caller's own fault"), "home");
+
+        Assert.Throws<InvalidOperationException>(ad.NotifyClosed);
+
+        Assert.False(AppOpenAdManager.ResumeFromAds);
+        Assert.Null(AdsManager.actionFullAds);
+        world.RunSeconds(0.6);
+        world.Primary.Pending(AdFormat.Interstitial);
+        world.RunSeconds(25);
+        Assert.True(world.Ads.doneAdsInterval);
+    }
+
+    [Fact]
     public void A_shown_interstitial_reports_its_life_for_analytics_and_attribution()
     {
         using var world = new AdsWorld();

@@ -193,10 +193,11 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
         if (ad.IsDestroyed) return false;
         if (interstitial == ad) interstitial = null;
         ad.Destroy();
-        RunAndClear(ref actionFullAds);
         RestartInterval();
         AppOpenAdManager.ResumeFromAds = false;
         timer.After(ReloadSeconds, LoadInterstitial);
+        // Last, so a caller's action that throws cannot leave the state above half done.
+        RunAndClear(ref actionFullAds);
         return true;
     }
 

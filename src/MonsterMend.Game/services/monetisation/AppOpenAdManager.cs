@@ -129,8 +129,8 @@ public sealed class AppOpenAdManager : PersistentService<AppOpenAdManager>
         if (ad == ended) ad = null;
         ended.Destroy();
         isShowingAd = false;
-        RunAndClearCompletion();
         LoadAd();
+        RunAndClearCompletion();
     }
 
     private static void RunAndClearCompletion()

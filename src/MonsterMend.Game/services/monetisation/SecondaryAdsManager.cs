@@ -114,14 +114,12 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
         if (current) interstitial = null;
         var action = actionFullAds;
         actionFullAds = null;
-        if (action is not null)
-        {
-            action();
-            interval.Restart(AdsManager.IntervalSeconds());
-        }
+        if (action is not null) interval.Restart(AdsManager.IntervalSeconds());
         isAdsShowing = false;
         AppOpenAdManager.ResumeFromAds = false;
         if (current) timer.After(ReloadSeconds, LoadInterstitialAd);
+        // Last, so a caller's action that throws cannot leave the state above half done.
+        action?.Invoke();
     }
 
     private static bool CollapsibleOn => RemoteConfigControl.instance?.collap_ads_on_off is { } on && on != 0;
