@@ -107,8 +107,8 @@ internal static class MusicTrack
             if (beat % 2 == 0)
                 s.Add(new Tone(Wave.Sine, at, 0.22f, 140f, 50f) { Gain = 0.55f, Curve = 0.4f, Env = Envelope.Hit(0.07f, 0.03f) });
             else
-                s.Add(new Tone(Wave.Noise, at, 0.12f, 0f) { Gain = 0.22f, Filter = Filter.Band(1900f, q: 1.2f), Env = Envelope.Hit(0.03f, 0.03f) });
-            s.Add(new Tone(Wave.Noise, At(barStart + beat + 0.5f), 0.04f, 0f) { Gain = 0.07f, Filter = Filter.High(8000f), Env = Envelope.Hit(0.012f, 0.01f) });
+                s.Burst(at, 0.12f, Filter.Band(1900f, q: 1.2f), 0.22f, 0.03f, 0.03f);
+            s.Burst(At(barStart + beat + 0.5f), 0.04f, Filter.High(8000f), 0.07f, 0.012f, 0.01f);
         }
     }
 }

@@ -18,9 +18,29 @@ internal static class SoundParts
     public static Synth Blip(this Synth s, float at, float length, float fromHz, float toHz, float gain = 0.8f, Wave wave = Wave.Sine) =>
         s.Add(new Tone(wave, at, length, fromHz, toHz) { Gain = gain, Env = Envelope.Pluck(length * 0.45f, 0f, Math.Min(0.03f, length * 0.3f)) });
 
-    /// <summary>Filtered noise with soft edges: spray, wind, rain, fizz.</summary>
-    public static Synth Hiss(this Synth s, float at, float length, Filter filter, float gain = 0.5f, float attack = 0.02f, float release = 0.08f) =>
-        s.Add(new Tone(Wave.Noise, at, length, 0f) { Gain = gain, Filter = filter, Env = Envelope.Swell(attack, release) });
+    /// <summary>Filtered noise with soft edges: spray, wind, rain, fizz; a flutter chops it into rustles and rasps.</summary>
+    public static Synth Hiss(this Synth s, float at, float length, Filter filter, float gain = 0.5f, float attack = 0.02f, float release = 0.08f,
+        float flutterHz = 0f, float flutterDepth = 0f) =>
+        s.Add(new Tone(Wave.Noise, at, length, 0f)
+        {
+            Gain = gain,
+            Filter = filter,
+            Env = Envelope.Swell(attack, release),
+            TremoloHz = flutterHz,
+            TremoloDepth = flutterDepth,
+        });
+
+    /// <summary>Filtered noise struck and dying away: slaps, knocks, bangs and crunches.</summary>
+    public static Synth Burst(this Synth s, float at, float length, Filter filter, float gain, float decay, float release = 0.01f,
+        float flutterHz = 0f, float flutterDepth = 0f) =>
+        s.Add(new Tone(Wave.Noise, at, length, 0f)
+        {
+            Gain = gain,
+            Filter = filter,
+            Env = Envelope.Hit(decay, release),
+            TremoloHz = flutterHz,
+            TremoloDepth = flutterDepth,
+        });
 
     /// <summary>Air moving past: band-passed noise sweeping in pitch, swelling and fading.</summary>
     public static Synth Whoosh(this Synth s, float at, float length, float fromHz, float toHz, float gain = 0.8f) =>

@@ -27,7 +27,7 @@ internal static partial class SoundRecipes
         New(type, 0.45f)
             .Thump(0f, 60f, 0.4f, 1f)
             .Click(0f, 0.8f, 2500f)
-            .Add(new Tone(Wave.Noise, 0f, 0.08f, 0f) { Gain = 0.5f, Filter = Filter.Low(900f), Env = Envelope.Hit(0.02f) })
+            .Burst(0f, 0.08f, Filter.Low(900f), 0.5f, 0.02f)
             .Metal(0.003f, 420f, 0.2f, 0.12f);
 
     /// <summary>A can falling: a whistle dropping in pitch, then a clunk on the floor.</summary>
@@ -68,7 +68,7 @@ internal static partial class SoundRecipes
         for (var i = 0; i < 8; i++)
         {
             var at = i * 0.115f;
-            s.Add(new Tone(Wave.Noise, at, 0.06f, 0f) { Gain = 0.7f, Filter = Filter.Band(2200f, q: 2f), Env = Envelope.Hit(0.015f) })
+            s.Burst(at, 0.06f, Filter.Band(2200f, q: 2f), 0.7f, 0.015f)
              .Metal(at, 1200f + (i % 2) * 180f, 0.08f, 0.12f);
         }
         return s.Hiss(0.1f, 0.88f, Filter.High(5000f), 0.25f, 0.5f, 0.1f);

@@ -5,7 +5,7 @@ internal static partial class SoundRecipes
     /// <summary>Clothes sliding on: a cloth rustle.</summary>
     private static Synth CameramanClothesIn(AudioType type) =>
         New(type, 0.45f)
-            .Add(new Tone(Wave.Noise, 0f, 0.42f, 0f) { Gain = 0.8f, Filter = Filter.Band(1200f, 2600f, q: 1.2f), Env = Envelope.Swell(0.12f, 0.2f), TremoloHz = 28f, TremoloDepth = 0.6f })
+            .Hiss(0f, 0.42f, Filter.Band(1200f, 2600f, q: 1.2f), 0.8f, 0.12f, 0.2f, flutterHz: 28f, flutterDepth: 0.6f)
             .Whoosh(0f, 0.4f, 400f, 1200f, 0.4f);
 
     /// <summary>Flames: a rush of air, a low roar and crackles.</summary>
@@ -23,14 +23,14 @@ internal static partial class SoundRecipes
     private static Synth CameramanPunch(AudioType type) =>
         New(type, 0.3f)
             .Thump(0f, 85f, 0.28f, 1f)
-            .Add(new Tone(Wave.Noise, 0f, 0.09f, 0f) { Gain = 0.8f, Filter = Filter.Low(1600f), Env = Envelope.Hit(0.025f) })
+            .Burst(0f, 0.09f, Filter.Low(1600f), 0.8f, 0.025f)
             .Click(0f, 0.5f, 2000f);
 
     /// <summary>Popping up: a comic slide whistle rising.</summary>
     private static Synth CameramanSlideUp(AudioType type) =>
         New(type, 0.8f)
             .Add(new Tone(Wave.Sine, 0f, 0.75f, 420f, 1650f) { Gain = 0.8f, Curve = 0.8f, Env = Envelope.Swell(0.04f, 0.15f), VibratoHz = 6f, VibratoDepth = 0.015f })
-            .Add(new Tone(Wave.Noise, 0f, 0.75f, 0f) { Gain = 0.1f, Filter = Filter.Band(1500f, 4000f, q: 2f), Env = Envelope.Swell(0.05f, 0.15f) });
+            .Hiss(0f, 0.75f, Filter.Band(1500f, 4000f, q: 2f), 0.1f, 0.05f, 0.15f);
 
     /// <summary>A toilet flush: a rushing, swirling gush that gurgles away.</summary>
     private static Synth CameramanToiletFlush(AudioType type)
@@ -59,7 +59,7 @@ internal static partial class SoundRecipes
         New(type, 0.5f)
             .Thump(0f, 75f, 0.3f, 0.9f)
             .Blip(0f, 0.18f, 320f, 290f, 0.45f)
-            .Add(new Tone(Wave.Noise, 0f, 0.07f, 0f) { Gain = 0.6f, Filter = Filter.Band(900f, q: 2f), Env = Envelope.Hit(0.02f) })
+            .Burst(0f, 0.07f, Filter.Band(900f, q: 2f), 0.6f, 0.02f)
             .Thump(0.16f, 90f, 0.15f, 0.3f)
             .Click(0.16f, 0.2f, 1200f);
 }

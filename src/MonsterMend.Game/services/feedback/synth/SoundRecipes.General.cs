@@ -72,7 +72,7 @@ internal static partial class SoundRecipes
     private static Synth TakePicture(AudioType type) =>
         New(type, 0.45f)
             .Click(0f, 0.9f, 3000f)
-            .Add(new Tone(Wave.Noise, 0f, 0.03f, 0f) { Gain = 0.6f, Filter = Filter.Band(1800f), Env = Envelope.Hit(0.008f) })
+            .Burst(0f, 0.03f, Filter.Band(1800f), 0.6f, 0.008f)
             .Click(0.075f, 1f, 2200f)
             .Thump(0.075f, 160f, 0.06f, 0.4f)
             .Buzz(0.14f, 0.25f, 180f, 240f, 0.18f, 30f, 2500f);

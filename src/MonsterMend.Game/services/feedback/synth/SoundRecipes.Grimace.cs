@@ -5,15 +5,15 @@ internal static partial class SoundRecipes
     /// <summary>Tape torn off the roll: a ripping burst ending in a snip.</summary>
     private static Synth GrimaceTapeCut(AudioType type) =>
         New(type, 0.25f)
-            .Add(new Tone(Wave.Noise, 0f, 0.12f, 0f) { Gain = 0.6f, Filter = Filter.Band(1500f, 3500f, q: 1.5f), Env = Envelope.Swell(0.03f, 0.02f), TremoloHz = 70f, TremoloDepth = 0.8f })
+            .Hiss(0f, 0.12f, Filter.Band(1500f, 3500f, q: 1.5f), 0.6f, 0.03f, 0.02f, flutterHz: 70f, flutterDepth: 0.8f)
             .Snip(0.12f, 0.9f);
 
     /// <summary>Tape pressed on: a sticky zip and a soft pat.</summary>
     private static Synth GrimaceTapeAttach(AudioType type) =>
         New(type, 0.4f)
-            .Add(new Tone(Wave.Noise, 0f, 0.25f, 0f) { Gain = 0.7f, Filter = Filter.Band(800f, 2800f, q: 1.4f), Env = Envelope.Swell(0.15f, 0.04f), TremoloHz = 55f, TremoloDepth = 0.7f })
+            .Hiss(0f, 0.25f, Filter.Band(800f, 2800f, q: 1.4f), 0.7f, 0.15f, 0.04f, flutterHz: 55f, flutterDepth: 0.7f)
             .Thump(0.25f, 110f, 0.12f, 0.6f)
-            .Add(new Tone(Wave.Noise, 0.25f, 0.05f, 0f) { Gain = 0.5f, Filter = Filter.Low(1500f), Env = Envelope.Hit(0.015f) });
+            .Burst(0.25f, 0.05f, Filter.Low(1500f), 0.5f, 0.015f);
 
     /// <summary>A gem appearing: glassy notes climbing, with a shimmer.</summary>
     private static Synth GrimaceGemstone(AudioType type) =>
@@ -44,7 +44,7 @@ internal static partial class SoundRecipes
     private static Synth GrimaceSlurping(AudioType type)
     {
         var s = New(type, 1.2f)
-            .Add(new Tone(Wave.Noise, 0f, 1.15f, 0f) { Gain = 0.5f, Filter = Filter.Band(900f, 1600f, q: 3f), Env = Envelope.Swell(0.1f, 0.2f), TremoloHz = 9f, TremoloDepth = 0.7f });
+            .Hiss(0f, 1.15f, Filter.Band(900f, 1600f, q: 3f), 0.5f, 0.1f, 0.2f, flutterHz: 9f, flutterDepth: 0.7f);
         for (var i = 0; i < 9; i++)
         {
             var at = 0.05f + i * 0.12f + s.Random(-0.02f, 0.02f);
@@ -80,7 +80,7 @@ internal static partial class SoundRecipes
     private static Synth GrimaceDrawEyebrow(AudioType type) =>
         New(type, 0.6f)
             .Add(new Tone(Wave.Sine, 0f, 0.55f, 1900f, 2300f) { Gain = 0.3f, Env = Envelope.Swell(0.05f, 0.1f), VibratoHz = 11f, VibratoDepth = 0.03f })
-            .Add(new Tone(Wave.Noise, 0f, 0.55f, 0f) { Gain = 0.6f, Filter = Filter.Band(2500f, q: 1.5f), Env = Envelope.Swell(0.04f, 0.1f), TremoloHz = 25f, TremoloDepth = 0.4f });
+            .Hiss(0f, 0.55f, Filter.Band(2500f, q: 1.5f), 0.6f, 0.04f, 0.1f, flutterHz: 25f, flutterDepth: 0.4f);
 
     /// <summary>A burger popping in: a springy boing and a pop.</summary>
     private static Synth GrimaceSpawnBurger(AudioType type) =>
@@ -104,7 +104,7 @@ internal static partial class SoundRecipes
         {
             var at = 0.01f + i * gap;
             s.Thump(at, 95f, 0.12f, 0.5f)
-             .Add(new Tone(Wave.Noise, at, 0.14f, 0f) { Gain = 0.9f, Filter = Filter.Band(1800f, 900f, q: 0.9f), Env = Envelope.Hit(0.04f), TremoloHz = 90f, TremoloDepth = 0.8f });
+             .Burst(at, 0.14f, Filter.Band(1800f, 900f, q: 0.9f), 0.9f, 0.04f, flutterHz: 90f, flutterDepth: 0.8f);
         }
         return s;
     }

@@ -5,7 +5,7 @@ internal static partial class SoundRecipes
     /// <summary>A candy rubbed on lips: a soft squeaky rub.</summary>
     private static Synth HuggyCandyMove(AudioType type) =>
         New(type, 0.4f)
-            .Add(new Tone(Wave.Noise, 0f, 0.38f, 0f) { Gain = 0.7f, Filter = Filter.Band(1600f, 2200f, q: 2f), Env = Envelope.Swell(0.08f, 0.12f), TremoloHz = 12f, TremoloDepth = 0.5f })
+            .Hiss(0f, 0.38f, Filter.Band(1600f, 2200f, q: 2f), 0.7f, 0.08f, 0.12f, flutterHz: 12f, flutterDepth: 0.5f)
             .Add(new Tone(Wave.Sine, 0.05f, 0.25f, 1300f, 1500f) { Gain = 0.2f, Env = Envelope.Swell(0.05f, 0.1f), VibratoHz = 15f, VibratoDepth = 0.04f });
 
     /// <summary>Eyes swapping: a quick bright "bling".</summary>
@@ -20,7 +20,7 @@ internal static partial class SoundRecipes
     private static Synth HuggyHit(AudioType type) =>
         New(type, 0.35f)
             .Thump(0f, 100f, 0.3f, 0.9f)
-            .Add(new Tone(Wave.Noise, 0f, 0.06f, 0f) { Gain = 0.9f, Filter = Filter.Band(1400f, q: 0.9f), Env = Envelope.Hit(0.015f) })
+            .Burst(0f, 0.06f, Filter.Band(1400f, q: 0.9f), 0.9f, 0.015f)
             .Click(0f, 0.4f, 3000f);
 
     /// <summary>A clang of metal on metal.</summary>
@@ -32,7 +32,7 @@ internal static partial class SoundRecipes
     /// <summary>A bucket of paint splashing over: a wet splat and a bloop.</summary>
     private static Synth HuggyPaint(AudioType type) =>
         New(type, 0.6f)
-            .Add(new Tone(Wave.Noise, 0f, 0.35f, 0f) { Gain = 1f, Filter = Filter.Low(2200f, 500f, q: 1.5f), Env = Envelope.Hit(0.09f, 0.1f) })
+            .Burst(0f, 0.35f, Filter.Low(2200f, 500f, q: 1.5f), 1f, 0.09f, 0.1f)
             .Thump(0f, 90f, 0.2f, 0.6f)
             .Blip(0.12f, 0.1f, 350f, 180f, 0.4f)
             .Blip(0.26f, 0.08f, 500f, 260f, 0.25f);

@@ -16,9 +16,9 @@ internal static partial class SoundRecipes
     /// <summary>A balloon bursting: a sharp bang, a low thud and flapping rubber.</summary>
     private static Synth MommyBalloonExplode(AudioType type) =>
         New(type, 0.6f)
-            .Add(new Tone(Wave.Noise, 0f, 0.25f, 0f) { Gain = 1.4f, Env = Envelope.Hit(0.04f, 0.05f) })
+            .Burst(0f, 0.25f, Filter.None, 1.4f, 0.04f, 0.05f)
             .Thump(0f, 55f, 0.35f, 0.9f)
-            .Add(new Tone(Wave.Noise, 0.04f, 0.4f, 0f) { Gain = 0.3f, Filter = Filter.Band(700f, q: 1f), Env = Envelope.Hit(0.12f, 0.1f), TremoloHz = 24f, TremoloDepth = 0.8f });
+            .Burst(0.04f, 0.4f, Filter.Band(700f, q: 1f), 0.3f, 0.12f, 0.1f, flutterHz: 24f, flutterDepth: 0.8f);
 
     /// <summary>Pliers: a squeak of the joint and a metal snap.</summary>
     private static Synth MommyPliers(AudioType type) =>
@@ -30,7 +30,7 @@ internal static partial class SoundRecipes
     /// <summary>Blowing a raspberry: a fluttering "pfft".</summary>
     private static Synth MommyBlowLip(AudioType type) =>
         New(type, 0.3f)
-            .Add(new Tone(Wave.Noise, 0f, 0.28f, 0f) { Gain = 0.9f, Filter = Filter.Low(1200f, 600f), Env = Envelope.Swell(0.02f, 0.1f), TremoloHz = 32f, TremoloDepth = 0.9f })
+            .Hiss(0f, 0.28f, Filter.Low(1200f, 600f), 0.9f, 0.02f, 0.1f, flutterHz: 32f, flutterDepth: 0.9f)
             .Add(new Tone(Wave.Saw, 0f, 0.28f, 95f, 80f) { Gain = 0.35f, Filter = Filter.Low(700f), Env = Envelope.Swell(0.02f, 0.1f), TremoloHz = 32f, TremoloDepth = 0.9f });
 
     /// <summary>A party horn: a buzzy toot that unrolls upwards, then a wobbly hold.</summary>

@@ -12,12 +12,12 @@ internal static partial class SoundRecipes
     private static Synth MrTomatoEatChilli(AudioType type) =>
         Chomps(New(type, 0.8f), 1, 0f)
             .Hiss(0.12f, 0.66f, Filter.High(4500f), 0.5f, 0.08f, 0.25f)
-            .Add(new Tone(Wave.Noise, 0.12f, 0.66f, 0f) { Gain = 0.25f, Filter = Filter.Band(6000f, q: 1.5f), Env = Envelope.Swell(0.1f, 0.3f), TremoloHz = 33f, TremoloDepth = 0.9f });
+            .Hiss(0.12f, 0.66f, Filter.Band(6000f, q: 1.5f), 0.25f, 0.1f, 0.3f, flutterHz: 33f, flutterDepth: 0.9f);
 
     /// <summary>A puff of smoke: a low poof and a fading hiss of steam.</summary>
     private static Synth MrTomatoSmoke(AudioType type) =>
         New(type, 0.9f)
-            .Add(new Tone(Wave.Noise, 0f, 0.35f, 0f) { Gain = 1.2f, Filter = Filter.Low(700f, 250f), Env = Envelope.Hit(0.12f, 0.1f) })
+            .Burst(0f, 0.35f, Filter.Low(700f, 250f), 1.2f, 0.12f, 0.1f)
             .Hiss(0.05f, 0.85f, Filter.High(3000f), 0.35f, 0.05f, 0.5f);
 
     /// <summary>A hook tugging: a ratchet ticking.</summary>
@@ -40,7 +40,7 @@ internal static partial class SoundRecipes
     private static Synth MrTomatoWatering(AudioType type)
     {
         var s = New(type, 1.2f)
-            .Add(new Tone(Wave.Noise, 0f, 1.15f, 0f) { Gain = 0.6f, Filter = Filter.Band(1100f, 800f, q: 1.2f), Env = Envelope.Swell(0.1f, 0.3f), TremoloHz = 11f, TremoloDepth = 0.4f });
+            .Hiss(0f, 1.15f, Filter.Band(1100f, 800f, q: 1.2f), 0.6f, 0.1f, 0.3f, flutterHz: 11f, flutterDepth: 0.4f);
         for (var i = 0; i < 16; i++)
         {
             var hz = s.Random(700f, 1600f);

@@ -5,9 +5,9 @@ internal static partial class SoundRecipes
     /// <summary>A confetti cannon: a pop, paper fluttering down and a sparkle.</summary>
     private static Synth NabnabConfetti(AudioType type) =>
         New(type, 1f)
-            .Add(new Tone(Wave.Noise, 0f, 0.08f, 0f) { Gain = 1f, Filter = Filter.Low(3000f), Env = Envelope.Hit(0.02f) })
+            .Burst(0f, 0.08f, Filter.Low(3000f), 1f, 0.02f)
             .Thump(0f, 110f, 0.12f, 0.6f)
-            .Add(new Tone(Wave.Noise, 0.05f, 0.9f, 0f) { Gain = 0.35f, Filter = Filter.Band(4000f, 2500f, q: 1.2f), Env = Envelope.Swell(0.1f, 0.4f), TremoloHz = 21f, TremoloDepth = 0.7f })
+            .Hiss(0.05f, 0.9f, Filter.Band(4000f, 2500f, q: 1.2f), 0.35f, 0.1f, 0.4f, flutterHz: 21f, flutterDepth: 0.7f)
             .Twinkles(0.1f, 0.6f, 8, 0.3f);
 
     /// <summary>A file rasping on teeth: three gritty strokes.</summary>
@@ -15,14 +15,7 @@ internal static partial class SoundRecipes
     {
         var s = New(type, 0.9f);
         for (var i = 0; i < 3; i++)
-            s.Add(new Tone(Wave.Noise, i * 0.29f, 0.26f, 0f)
-            {
-                Gain = 0.9f,
-                Filter = Filter.Band(2000f, 3200f, q: 1.8f),
-                Env = Envelope.Swell(0.05f, 0.06f),
-                TremoloHz = 70f,
-                TremoloDepth = 0.85f,
-            });
+            s.Hiss(i * 0.29f, 0.26f, Filter.Band(2000f, 3200f, q: 1.8f), 0.9f, 0.05f, 0.06f, flutterHz: 70f, flutterDepth: 0.85f);
         return s;
     }
 
@@ -37,7 +30,7 @@ internal static partial class SoundRecipes
     private static Synth NabnabStamp(AudioType type) =>
         New(type, 0.35f)
             .Thump(0f, 90f, 0.25f, 1f)
-            .Add(new Tone(Wave.Noise, 0f, 0.07f, 0f) { Gain = 0.8f, Filter = Filter.Band(1600f, q: 0.8f), Env = Envelope.Hit(0.018f) })
+            .Burst(0f, 0.07f, Filter.Band(1600f, q: 0.8f), 0.8f, 0.018f)
             .Click(0f, 0.4f, 2500f);
 
     /// <summary>A paint brush: a soft swish.</summary>

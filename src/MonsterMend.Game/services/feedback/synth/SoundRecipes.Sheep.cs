@@ -6,14 +6,7 @@ internal static partial class SoundRecipes
     private static Synth SheepFan(AudioType type) =>
         New(type, 1.5f)
             .Buzz(0f, 1.5f, 100f, 118f, 0.25f, 0f, 600f)
-            .Add(new Tone(Wave.Noise, 0f, 1.5f, 0f)
-            {
-                Gain = 0.8f,
-                Filter = Filter.Band(700f, 1000f, q: 0.8f),
-                Env = Envelope.Swell(0.3f, 0.3f),
-                TremoloHz = 16f,
-                TremoloDepth = 0.55f,
-            });
+            .Hiss(0f, 1.5f, Filter.Band(700f, 1000f, q: 0.8f), 0.8f, 0.3f, 0.3f, flutterHz: 16f, flutterDepth: 0.55f);
 
     /// <summary>Zooming in: a rising tone inside a rising rush of air.</summary>
     private static Synth SheepZoom(AudioType type) =>
@@ -24,8 +17,8 @@ internal static partial class SoundRecipes
     /// <summary>A crash cymbal: a bright splash of noise and clangy partials with a long shimmer.</summary>
     private static Synth SheepCymbalHit(AudioType type) =>
         New(type, 1.4f)
-            .Add(new Tone(Wave.Noise, 0f, 1.4f, 0f) { Gain = 0.9f, Filter = Filter.High(4500f, 6000f), Env = Envelope.Hit(0.35f, 0.3f) })
-            .Add(new Tone(Wave.Noise, 0f, 0.5f, 0f) { Gain = 0.4f, Filter = Filter.Band(3000f, q: 0.8f), Env = Envelope.Hit(0.08f, 0.1f) })
+            .Burst(0f, 1.4f, Filter.High(4500f, 6000f), 0.9f, 0.35f, 0.3f)
+            .Burst(0f, 0.5f, Filter.Band(3000f, q: 0.8f), 0.4f, 0.08f, 0.1f)
             .Metal(0f, 520f, 1.1f, 0.25f)
             .Click(0f, 0.8f, 6000f);
 
@@ -34,14 +27,7 @@ internal static partial class SoundRecipes
     {
         var s = New(type, 1f);
         for (var i = 0; i < 3; i++)
-            s.Add(new Tone(Wave.Noise, i * 0.32f, 0.28f, 0f)
-            {
-                Gain = 0.8f,
-                Filter = Filter.Band(2600f, 3400f, q: 2.2f),
-                Env = Envelope.Swell(0.05f, 0.08f),
-                TremoloHz = 45f,
-                TremoloDepth = 0.5f,
-            });
+            s.Hiss(i * 0.32f, 0.28f, Filter.Band(2600f, 3400f, q: 2.2f), 0.8f, 0.05f, 0.08f, flutterHz: 45f, flutterDepth: 0.5f);
         return s;
     }
 
@@ -67,7 +53,7 @@ internal static partial class SoundRecipes
     /// <summary>Thunder: a sharp crack, then a long low rumble.</summary>
     private static Synth SheepThunder(AudioType type) =>
         New(type, 1.8f)
-            .Add(new Tone(Wave.Noise, 0f, 0.12f, 0f) { Gain = 0.5f, Filter = Filter.High(1500f), Env = Envelope.Hit(0.03f) })
+            .Burst(0f, 0.12f, Filter.High(1500f), 0.5f, 0.03f)
             .Add(new Tone(Wave.Noise, 0.02f, 1.75f, 0f) { Gain = 8f, Filter = Filter.Low(260f, 90f), Env = new Envelope(0.05f, 0.6f, 0f, 0.3f), TremoloHz = 5f, TremoloDepth = 0.4f })
             .Thump(0.02f, 45f, 0.8f, 0.6f);
 }
