@@ -25,6 +25,9 @@ public sealed class AdBreakView : Component
     public Button closeButton = null!;
 
     private AdBreak? current;
+    // The ad and whole second the countdown label was last written for: the words change once a second, not per frame.
+    private AdBreak? worded;
+    private int wordedSeconds;
 
     /// <summary>The last frame the back key went to an ad, so nothing under it takes the same press.</summary>
     internal long BackKeyFrame { get; private set; } = -1;
@@ -73,7 +76,12 @@ public sealed class AdBreakView : Component
         var showing = Showing;
         group.BlocksRaycasts = showing is not null;
         closeButton.GameObject.SetActive(showing?.CanClose ?? false);
-        if (current is not null) countdown.Content = AdBreakWording.Countdown(current.Format, current.Countdown);
+        if (current is not null && (current != worded || current.Countdown.SecondsShown != wordedSeconds))
+        {
+            worded = current;
+            wordedSeconds = current.Countdown.SecondsShown;
+            countdown.Content = AdBreakWording.Countdown(current.Format, current.Countdown);
+        }
         if (group.Alpha <= 0) current = showing;
     }
 
