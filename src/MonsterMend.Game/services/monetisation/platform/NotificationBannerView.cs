@@ -14,9 +14,8 @@ public sealed class NotificationBannerView : Component
     public const float ShowSeconds = 4f;
     public const float SlideSeconds = 0.25f;
 
-    private readonly Queue<ScheduledNotification> waiting = new();
+    private readonly TimedMessageQueue<ScheduledNotification> reminders = new(ShowSeconds, SlideSeconds);
     private float sinceCheck = CheckSeconds;
-    private float shownFor;
 
     public RectTransform card = null!;
     public CanvasGroup group = null!;
@@ -26,14 +25,18 @@ public sealed class NotificationBannerView : Component
     public Vector2 hiddenPosition;
 
     /// <summary>The reminder on screen, or null.</summary>
-    public ScheduledNotification? Showing { get; private set; }
+    public ScheduledNotification? Showing => reminders.Showing;
 
-    public int WaitingCount => waiting.Count;
+    public int WaitingCount => reminders.WaitingCount;
 
     /// <summary>Hides the reminder on screen; the next one, if any, follows.</summary>
-    public void Dismiss() => Hide();
+    public void Dismiss()
+    {
+        reminders.Dismiss();
+        Place();
+    }
 
-    protected override void Awake() => Hide();
+    protected override void Awake() => Place();
 
     protected override void Update()
     {
@@ -43,36 +46,23 @@ public sealed class NotificationBannerView : Component
         {
             sinceCheck = 0;
             if (PlatformServices.Current.Notifications is DesktopNotifications desktop)
-                foreach (var due in desktop.TakeDue()) waiting.Enqueue(due);
+                foreach (var due in desktop.TakeDue()) reminders.Enqueue(due);
         }
 
-        if (Showing is not null)
+        if (reminders.Advance(delta) is { } next)
         {
-            shownFor += delta;
-            if (shownFor >= ShowSeconds) Hide();
+            title.Content = next.Title;
+            body.Content = next.Body;
         }
-        if (Showing is null && waiting.TryDequeue(out var next)) Show(next);
-        if (Showing is null) return;
+        Place();
+    }
 
-        var shown = Math.Clamp(MathF.Min(shownFor, ShowSeconds - shownFor) / SlideSeconds, 0f, 1f);
+    // Slides the card in from above as it fades in, and back out at the end; taps reach it only while it is up.
+    private void Place()
+    {
+        var shown = reminders.Visibility;
         card.AnchoredPosition = Vector2.Lerp(hiddenPosition, shownPosition, shown);
         group.Alpha = shown;
-    }
-
-    private void Show(ScheduledNotification notification)
-    {
-        Showing = notification;
-        title.Content = notification.Title;
-        body.Content = notification.Body;
-        shownFor = 0;
-        group.BlocksRaycasts = true;
-    }
-
-    private void Hide()
-    {
-        Showing = null;
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        card.AnchoredPosition = hiddenPosition;
+        group.BlocksRaycasts = reminders.Showing is not null;
     }
 }

@@ -15,8 +15,7 @@ public sealed class ToastView : Component
 
     [ThreadStatic] private static ToastView? active;
 
-    private readonly Queue<string> waiting = new();
-    private float shownFor;
+    private readonly TimedMessageQueue<string> messages = new(ShowSeconds, FadeSeconds);
 
     public CanvasGroup group = null!;
     public Text label = null!;
@@ -26,13 +25,13 @@ public sealed class ToastView : Component
         active is { IsActiveAndEnabled: true } view && view.GameObject.Engine == GameEngine.CurrentOrNull ? view : null;
 
     /// <summary>The message on screen, or null between messages.</summary>
-    public string? Showing { get; private set; }
+    public string? Showing => messages.Showing;
 
-    public int WaitingCount => waiting.Count;
+    public int WaitingCount => messages.WaitingCount;
 
-    public void Enqueue(string message) => waiting.Enqueue(message);
+    public void Enqueue(string message) => messages.Enqueue(message);
 
-    protected override void Awake() => Hide();
+    protected override void Awake() => group.Alpha = 0f;
 
     protected override void OnEnable() => active = this;
 
@@ -43,23 +42,7 @@ public sealed class ToastView : Component
 
     protected override void Update()
     {
-        if (Showing is not null)
-        {
-            shownFor += GameEngine.Current.Clock.UnscaledDeltaTime;
-            if (shownFor >= ShowSeconds) Hide();
-        }
-        if (Showing is null && waiting.TryDequeue(out var next))
-        {
-            Showing = next;
-            label.Content = next;
-            shownFor = 0;
-        }
-        group.Alpha = Showing is null ? 0f : MathF.Min(1f, MathF.Min(shownFor, ShowSeconds - shownFor) / FadeSeconds);
-    }
-
-    private void Hide()
-    {
-        Showing = null;
-        group.Alpha = 0f;
+        if (messages.Advance(GameEngine.Current.Clock.UnscaledDeltaTime) is { } next) label.Content = next;
+        group.Alpha = messages.Visibility;
     }
 }
