@@ -5,15 +5,14 @@ namespace MonsterMend.Game.Services.Feedback;
 
 /// <summary>
 /// A pool that needs no "release" call: handed-out objects are swept back once they are no longer busy,
-/// at most once a frame. It has no upper bound; list nodes are recycled so that a warm pool allocates nothing.
+/// at most once a frame. It has no upper bound; a warm pool allocates nothing.
 /// </summary>
 public abstract class PoolPolling<T> where T : Component
 {
     private readonly Func<GameObject> prefab;
     private readonly RectTransform? parent;
     private readonly Queue<T> pool = new();
-    private readonly LinkedList<T> inuse = new();
-    private readonly Queue<LinkedListNode<T>> nodePool = new();
+    private readonly List<T> inuse = new();
     private long lastCheckFrame = -1;
 
     /// <param name="prefab">Builds one new object carrying a <typeparamref name="T"/>.</param>
@@ -40,39 +39,28 @@ public abstract class PoolPolling<T> where T : Component
         }
 
         var item = TakeFree() ?? Instantiate();
-        if (nodePool.Count > 0)
-        {
-            var node = nodePool.Dequeue();
-            node.Value = item;
-            inuse.AddLast(node);
-        }
-        else
-        {
-            inuse.AddLast(item);
-        }
+        inuse.Add(item);
         item.GameObject.SetActive(true);
         return item;
     }
 
+    // Keeps the busy ones in order at the front of the list and frees the rest.
     private void Sweep()
     {
-        var node = inuse.First;
-        while (node is not null)
+        var kept = 0;
+        for (var i = 0; i < inuse.Count; i++)
         {
-            var next = node.Next;
-            var item = node.Value;
-            if (IsGone(item) || !IsActive(item))
+            var item = inuse[i];
+            if (IsGone(item)) continue;
+            if (IsActive(item))
             {
-                inuse.Remove(node);
-                nodePool.Enqueue(node);
-                if (!IsGone(item))
-                {
-                    item.GameObject.SetActive(false);
-                    pool.Enqueue(item);
-                }
+                inuse[kept++] = item;
+                continue;
             }
-            node = next;
+            item.GameObject.SetActive(false);
+            pool.Enqueue(item);
         }
+        inuse.RemoveRange(kept, inuse.Count - kept);
     }
 
     /// <summary>Objects under a parent that a scene change took away are dropped, not handed out.</summary>
