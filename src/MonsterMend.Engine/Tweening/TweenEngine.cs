@@ -1,4 +1,5 @@
 using System.Numerics;
+using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using Color = MonsterMend.Engine.Mathematics.Color;
 
@@ -28,6 +29,9 @@ public sealed class TweenEngine
             return count;
         }
     }
+
+    /// <summary>The engine running <paramref name="owner"/>, or this thread's while the object is still being built.</summary>
+    internal static TweenEngine Of(GameObject owner) => (owner.Engine ?? GameEngine.Current).Tweens;
 
     public TweenHandle To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Property(DelegateAccessors.Float, getter, setter, new Vector4(end, 0, 0, 0), duration);
