@@ -185,32 +185,29 @@ internal sealed class Lifecycle(GameEngine engine)
     {
         foreach (var o in objects)
             foreach (var c in o.Components.ToArray())
-                if (!c.Awoken && !c.IsDestroyed && o.ActiveInHierarchy)
-                {
-                    c.Awoken = true;
-                    Call(c, Hook.Awake);
-                }
+                if (!c.IsDestroyed && o.ActiveInHierarchy) Awaken(c);
         foreach (var o in objects)
-            foreach (var c in o.Components.ToArray())
-                if (!c.EnabledHookCalled && c.IsActiveAndEnabled)
-                {
-                    c.EnabledHookCalled = true;
-                    Call(c, Hook.OnEnable);
-                }
+            foreach (var c in o.Components.ToArray()) Enable(c);
     }
 
     private void WakeComponent(Component c)
     {
-        if (!c.Awoken)
-        {
-            c.Awoken = true;
-            Call(c, Hook.Awake);
-        }
-        if (!c.EnabledHookCalled && c.IsActiveAndEnabled)
-        {
-            c.EnabledHookCalled = true;
-            Call(c, Hook.OnEnable);
-        }
+        Awaken(c);
+        Enable(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.Awoken) return;
+        c.Awoken = true;
+        Call(c, Hook.Awake);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.EnabledHookCalled || !c.IsActiveAndEnabled) return;
+        c.EnabledHookCalled = true;
+        Call(c, Hook.OnEnable);
     }
 
     /// <summary>A disabled component also loses any press it holds, so it gets no up, click or drop later.</summary>

@@ -267,8 +267,10 @@ public sealed class ParticleSystem : Component, IFrameAnimated, ICustomDrawable
 
     private void Spawn(int n)
     {
+        // Most frames of a steady rate are due nothing: skip the transform walk then.
+        if (n <= 0 || count >= particles.Length) return;
         var world = SimulationSpace == SimulationSpace.World;
-        var origin = world ? new Vector2(Transform.Position.X, Transform.Position.Y) : Vector2.Zero;
+        var origin = world ? Transform.WorldMatrix.Translation : Vector2.Zero;
         var turn = world ? Transform.WorldRotationZ : 0f;
         for (var k = 0; k < n && count < particles.Length; k++)
         {

@@ -29,91 +29,72 @@ internal sealed class AnimationReader(RigReader rig, string name)
         return new AnimationData(name, duration, timelines.ToArray(), events);
     }
 
-    private void ReadBones(JsonElement all)
+    private void ReadBones(JsonElement all) =>
+        ReadTimelines(all, "bone", (name, at) => rig.Bone(name, at).Index, ["rotate", "translate", "scale"], (bone, timeline, at) => timeline.Name switch
+        {
+            "rotate" => new BoneRotateTimeline(bone, ReadCurve(timeline.Value, at, ["value"], [0f])),
+            "translate" => new BoneTranslateTimeline(bone, ReadCurve(timeline.Value, at, ["x", "y"], [0f, 0f])),
+            _ => new BoneScaleTimeline(bone, ReadCurve(timeline.Value, at, ["x", "y"], [1f, 1f])),
+        });
+
+    private void ReadSlots(JsonElement all) =>
+        ReadTimelines(all, "slot", (name, at) => rig.Slot(name, at).Index, ["attachment", "color", "alpha"], (slot, timeline, at) => timeline.Name switch
+        {
+            "attachment" => ReadAttachmentKeys(slot, timeline.Value, at),
+            "color" => new SlotColorTimeline(slot, ReadColorCurve(timeline.Value, at)),
+            _ => new SlotAlphaTimeline(slot, ReadCurve(timeline.Value, at, ["value"], [1f])),
+        });
+
+    /// <summary>Reads <c>{"name": {"kind": keys, …}, …}</c> for the bones or slots: one timeline per kind keyed.</summary>
+    private void ReadTimelines(JsonElement all, string owner, Func<string, string, int> indexOf, string[] kinds, Func<int, JsonProperty, string, Timeline> read)
     {
-        rig.RequireObject(all, $"\"bones\" of {where}");
+        rig.RequireObject(all, $"\"{owner}s\" of {where}");
         foreach (var property in all.EnumerateObject())
         {
-            var bone = rig.Bone(property.Name, where);
-            var at = $"{where} bone \"{bone.Name}\"";
+            var index = indexOf(property.Name, where);
+            var at = $"{where} {owner} \"{property.Name}\"";
             rig.RequireObject(property.Value, at);
-            rig.CheckKeys(property.Value, at, "rotate", "translate", "scale");
-            foreach (var timeline in property.Value.EnumerateObject())
-            {
-                var keyedAt = $"{at} {timeline.Name}";
-                timelines.Add(timeline.Name switch
-                {
-                    "rotate" => new BoneRotateTimeline(bone.Index, ReadCurve(timeline.Value, keyedAt, ["value"], [0f])),
-                    "translate" => new BoneTranslateTimeline(bone.Index, ReadCurve(timeline.Value, keyedAt, ["x", "y"], [0f, 0f])),
-                    _ => new BoneScaleTimeline(bone.Index, ReadCurve(timeline.Value, keyedAt, ["x", "y"], [1f, 1f])),
-                });
-            }
+            rig.CheckKeys(property.Value, at, kinds);
+            foreach (var timeline in property.Value.EnumerateObject()) timelines.Add(read(index, timeline, $"{at} {timeline.Name}"));
         }
     }
 
-    private void ReadSlots(JsonElement all)
-    {
-        rig.RequireObject(all, $"\"slots\" of {where}");
-        foreach (var property in all.EnumerateObject())
+    private Keyframes ReadCurve(JsonElement keys, string at, string[] fields, float[] defaults) =>
+        ReadKeyframes(keys, at, ["time", "ease", .. fields], fields.Length, (key, keyAt, values) =>
         {
-            var slot = rig.Slot(property.Name, where);
-            var at = $"{where} slot \"{slot.Name}\"";
-            rig.RequireObject(property.Value, at);
-            rig.CheckKeys(property.Value, at, "attachment", "color", "alpha");
-            foreach (var timeline in property.Value.EnumerateObject())
-            {
-                var keyedAt = $"{at} {timeline.Name}";
-                timelines.Add(timeline.Name switch
-                {
-                    "attachment" => ReadAttachmentKeys(slot, timeline.Value, keyedAt),
-                    "color" => new SlotColorTimeline(slot.Index, ReadColorCurve(timeline.Value, keyedAt)),
-                    _ => new SlotAlphaTimeline(slot.Index, ReadCurve(timeline.Value, keyedAt, ["value"], [1f])),
-                });
-            }
-        }
-    }
+            for (var f = 0; f < fields.Length; f++) values[f] = rig.Number(key, fields[f], defaults[f], keyAt);
+        });
 
-    private Keyframes ReadCurve(JsonElement keys, string at, string[] fields, float[] defaults)
+    private Keyframes ReadColorCurve(JsonElement keys, string at) =>
+        ReadKeyframes(keys, at, ["time", "ease", "color"], 4, (key, keyAt, values) =>
+        {
+            if (!key.TryGetProperty("color", out var c)) throw rig.Fault($"{keyAt} has no \"color\"");
+            var color = rig.ParseColor(c, keyAt);
+            values[0] = color.R;
+            values[1] = color.G;
+            values[2] = color.B;
+            values[3] = color.A;
+        });
+
+    /// <summary>Keys with a time, an ease and <paramref name="stride"/> values each, which <paramref name="readValues"/> fills.</summary>
+    private Keyframes ReadKeyframes(JsonElement keys, string at, string[] allowed, int stride, Action<JsonElement, string, Span<float>> readValues)
     {
         var list = Keys(keys, at);
         var times = new float[list.Count];
-        var values = new float[list.Count * fields.Length];
+        var values = new float[list.Count * stride];
         var eases = new Ease[list.Count];
-        string[] allowed = ["time", "ease", .. fields];
         for (var i = 0; i < list.Count; i++)
         {
             var keyAt = $"key {i} of {at}";
             rig.CheckKeys(list[i], keyAt, allowed);
             times[i] = Time(list[i], i, times, keyAt);
             eases[i] = rig.ParseEase(list[i], keyAt);
-            for (var f = 0; f < fields.Length; f++) values[i * fields.Length + f] = rig.Number(list[i], fields[f], defaults[f], keyAt);
+            readValues(list[i], keyAt, values.AsSpan(i * stride, stride));
         }
         return new Keyframes(times, values, eases);
     }
 
-    private Keyframes ReadColorCurve(JsonElement keys, string at)
-    {
-        var list = Keys(keys, at);
-        var times = new float[list.Count];
-        var values = new float[list.Count * 4];
-        var eases = new Ease[list.Count];
-        for (var i = 0; i < list.Count; i++)
-        {
-            var keyAt = $"key {i} of {at}";
-            rig.CheckKeys(list[i], keyAt, "time", "ease", "color");
-            times[i] = Time(list[i], i, times, keyAt);
-            eases[i] = rig.ParseEase(list[i], keyAt);
-            if (!list[i].TryGetProperty("color", out var c)) throw rig.Fault($"{keyAt} has no \"color\"");
-            var color = rig.ParseColor(c, keyAt);
-            values[i * 4] = color.R;
-            values[i * 4 + 1] = color.G;
-            values[i * 4 + 2] = color.B;
-            values[i * 4 + 3] = color.A;
-        }
-        return new Keyframes(times, values, eases);
-    }
-
-    private SlotAttachmentTimeline ReadAttachmentKeys(SlotData slot, JsonElement keys, string at)
+    private SlotAttachmentTimeline ReadAttachmentKeys(int slotIndex, JsonElement keys, string at)
     {
         var list = Keys(keys, at);
         var times = new float[list.Count];
@@ -127,7 +108,7 @@ internal sealed class AnimationReader(RigReader rig, string name)
             var attachmentName = rig.StringOrNull(n, keyAt);
             shown[i] = attachmentName is null ? null : rig.Attachment(attachmentName, keyAt);
         }
-        return new SlotAttachmentTimeline(slot.Index, times, shown);
+        return new SlotAttachmentTimeline(slotIndex, times, shown);
     }
 
     private void ReadDrawOrder(JsonElement keys)

@@ -43,42 +43,14 @@ public sealed class PreferencesStore
 
     private string TemporaryPath => path + ".tmp";
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return values.Text.TryGetValue(key, out var value) ? value : defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") => Get(static v => v.Text, key, defaultValue);
+    public void SetString(string key, string value) => Set(static v => v.Text, key, value);
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        lock (gate) values.Text[key] = value;
-    }
+    public int GetInt(string key, int defaultValue = 0) => Get(static v => v.Int, key, defaultValue);
+    public void SetInt(string key, int value) => Set(static v => v.Int, key, value);
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return values.Int.TryGetValue(key, out var value) ? value : defaultValue;
-    }
-
-    public void SetInt(string key, int value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate) values.Int[key] = value;
-    }
-
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return values.Float.TryGetValue(key, out var value) ? value : defaultValue;
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate) values.Float[key] = value;
-    }
+    public float GetFloat(string key, float defaultValue = 0f) => Get(static v => v.Float, key, defaultValue);
+    public void SetFloat(string key, float value) => Set(static v => v.Float, key, value);
 
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key)
@@ -102,6 +74,20 @@ public sealed class PreferencesStore
     public void DeleteAll()
     {
         lock (gate) values = new PrefsValues();
+    }
+
+    // The map is picked inside the lock: DeleteAll swaps in new values.
+    private T Get<T>(Func<PrefsValues, Dictionary<string, T>> map, string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return map(values).TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    private void Set<T>(Func<PrefsValues, Dictionary<string, T>> map, string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate) map(values)[key] = value;
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Engine.Tweening;
@@ -10,7 +9,7 @@ public static class CanvasGroupTweens
     private static readonly ITweenAccessor alpha = new AlphaAccessor();
 
     public static TweenHandle TweenFade(this CanvasGroup group, float alpha, float duration) =>
-        (group.GameObject.Engine ?? GameEngine.Current).Tweens.Property(CanvasGroupTweens.alpha, group, new Vector4(alpha, 0, 0, 0), duration);
+        TweenEngine.Of(group.GameObject).Property(CanvasGroupTweens.alpha, group, new Vector4(alpha, 0, 0, 0), duration);
 
     private sealed class AlphaAccessor : ITweenAccessor
     {

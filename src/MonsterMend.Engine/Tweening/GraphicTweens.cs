@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using Color = MonsterMend.Engine.Mathematics.Color;
 
@@ -13,13 +12,11 @@ public static class GraphicTweens
 
     /// <summary>Tweens the whole colour, alpha included.</summary>
     public static TweenHandle TweenColor(this Graphic graphic, Color color, float duration) =>
-        EngineOf(graphic).Property(GraphicTweens.color, graphic, DelegateAccessors.FromColor(color), duration);
+        TweenEngine.Of(graphic.GameObject).Property(GraphicTweens.color, graphic, DelegateAccessors.FromColor(color), duration);
 
     /// <summary>Tweens only the alpha, so a colour tween running alongside keeps its hue.</summary>
     public static TweenHandle TweenFade(this Graphic graphic, float alpha, float duration) =>
-        EngineOf(graphic).Property(color, graphic, new Vector4(0, 0, 0, alpha), duration, Alpha);
-
-    private static TweenEngine EngineOf(Graphic graphic) => (graphic.GameObject.Engine ?? GameEngine.Current).Tweens;
+        TweenEngine.Of(graphic.GameObject).Property(color, graphic, new Vector4(0, 0, 0, alpha), duration, Alpha);
 
     private sealed class ColorAccessor : ITweenAccessor
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Engine.Tweening;
@@ -10,7 +9,7 @@ public static class ImageTweens
     private static readonly ITweenAccessor fill = new FillAccessor();
 
     public static TweenHandle TweenFill(this Image image, float amount, float duration) =>
-        (image.GameObject.Engine ?? GameEngine.Current).Tweens.Property(fill, image, new Vector4(amount, 0, 0, 0), duration);
+        TweenEngine.Of(image.GameObject).Property(fill, image, new Vector4(amount, 0, 0, 0), duration);
 
     private sealed class FillAccessor : ITweenAccessor
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Engine.Tweening;
@@ -76,8 +75,7 @@ public static class RectTransformTweens
     public static TweenHandle TweenPunchRotation(this RectTransform rect, float degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
         EngineOf(rect).Punch(rotationZ, rect, new Vector4(degrees, 0, 0, 0), duration, vibrato, elasticity);
 
-    /// <summary>The engine running the object, or this thread's while the object is still being built.</summary>
-    private static TweenEngine EngineOf(RectTransform rect) => (rect.GameObject.Engine ?? GameEngine.Current).Tweens;
+    private static TweenEngine EngineOf(RectTransform rect) => TweenEngine.Of(rect.GameObject);
 
     private enum Property { Position, LocalPosition, AnchoredPosition, LocalScale, LocalRotationZ, SizeDelta }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using Color = MonsterMend.Engine.Mathematics.Color;
 
@@ -28,6 +29,9 @@ public sealed class TweenEngine
             return count;
         }
     }
+
+    /// <summary>The engine running <paramref name="owner"/>, or this thread's while the object is still being built.</summary>
+    internal static TweenEngine Of(GameObject owner) => (owner.Engine ?? GameEngine.Current).Tweens;
 
     public TweenHandle To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Property(DelegateAccessors.Float, getter, setter, new Vector4(end, 0, 0, 0), duration);
@@ -127,12 +131,9 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = NewTween(CheckDuration(duration, nameof(duration)));
-        tween.Mode = ValueTween.Kind.Lerp;
-        tween.Accessor = accessor;
+        var tween = NewValueTween(ValueTween.Kind.Lerp, accessor, end, duration);
         tween.Getter = getter;
         tween.Setter = setter;
-        tween.EndInput = end;
         return new TweenHandle(tween);
     }
 
@@ -140,12 +141,9 @@ public sealed class TweenEngine
     internal TweenHandle Property(ITweenAccessor accessor, object target, Vector4 end, float duration, byte axisMask = 0)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var tween = NewTween(CheckDuration(duration, nameof(duration)));
-        tween.Mode = ValueTween.Kind.Lerp;
-        tween.Accessor = accessor;
+        var tween = NewValueTween(ValueTween.Kind.Lerp, accessor, end, duration);
         tween.AccessTarget = target;
         tween.Target = target;
-        tween.EndInput = end;
         tween.AxisMask = axisMask;
         return new TweenHandle(tween);
     }
@@ -155,12 +153,9 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(target);
         if (vibrato < 1) throw new ArgumentOutOfRangeException(nameof(vibrato), $"A punch needs at least one oscillation, not {vibrato}");
         if (!(elasticity >= 0 && elasticity <= 1)) throw new ArgumentOutOfRangeException(nameof(elasticity), $"Elasticity runs from 0 to 1, not {elasticity}");
-        var tween = NewTween(CheckDuration(duration, nameof(duration)));
-        tween.Mode = ValueTween.Kind.Punch;
-        tween.Accessor = accessor;
+        var tween = NewValueTween(ValueTween.Kind.Punch, accessor, punch, duration);
         tween.AccessTarget = target;
         tween.Target = target;
-        tween.EndInput = punch;
         tween.Vibrato = vibrato;
         tween.Elasticity = elasticity;
         return new TweenHandle(tween);
@@ -212,14 +207,21 @@ public sealed class TweenEngine
     private TweenHandle FromTo(ITweenAccessor accessor, float from, float to, float duration, Delegate onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        var tween = NewTween(CheckDuration(duration, nameof(duration)));
-        tween.Mode = ValueTween.Kind.Lerp;
-        tween.Accessor = accessor;
+        var tween = NewValueTween(ValueTween.Kind.Lerp, accessor, new Vector4(to, 0, 0, 0), duration);
         tween.Setter = onUpdate;
         tween.HasFixedStart = true;
         tween.Start = new Vector4(from, 0, 0, 0);
-        tween.EndInput = new Vector4(to, 0, 0, 0);
         return new TweenHandle(tween);
+    }
+
+    /// <summary>A listed tween of one value towards <paramref name="end"/> (the punch, for a punch).</summary>
+    private ValueTween NewValueTween(ValueTween.Kind mode, ITweenAccessor accessor, Vector4 end, float duration)
+    {
+        var tween = NewTween(CheckDuration(duration, nameof(duration)));
+        tween.Mode = mode;
+        tween.Accessor = accessor;
+        tween.EndInput = end;
+        return tween;
     }
 
     private ValueTween NewTween(float duration)

@@ -6,7 +6,6 @@ namespace MonsterMend.Engine.UI;
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private const float PressedScale = 0.94f;
-    private bool pressed;
 
     public UIEvent OnClick { get; } = new();
 
@@ -27,7 +26,6 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     private void SetPressed(bool value)
     {
-        pressed = value;
-        Transform.FeedbackScale = pressed ? PressedScale : 1f;
+        Transform.FeedbackScale = value ? PressedScale : 1f;
     }
 }

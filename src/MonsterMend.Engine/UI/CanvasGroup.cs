@@ -19,34 +19,13 @@ public sealed class CanvasGroup : Component
     /// <summary>False: touches pass through the subtree to whatever lies below.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    /// <summary>Product of the alphas of every enabled group from this object up.</summary>
-    public static float EffectiveAlpha(GameObject go)
-    {
-        var a = 1f;
-        for (var t = go.Transform; t is not null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.Enabled) a *= g.alpha;
-        }
-        return a;
-    }
-
+    /// <summary>Whether every enabled group from this object up lets its controls take taps.</summary>
     public static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
             var g = t.GameObject.GetComponent<CanvasGroup>();
             if (g is not null && g.Enabled && !g.Interactable) return false;
-        }
-        return true;
-    }
-
-    public static bool AllowsRaycasts(GameObject go)
-    {
-        for (var t = go.Transform; t is not null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is not null && g.Enabled && !g.BlocksRaycasts) return false;
         }
         return true;
     }
