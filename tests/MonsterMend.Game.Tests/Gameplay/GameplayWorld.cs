@@ -23,12 +23,6 @@ internal sealed class GameplayWorld : IDisposable
 {
     public const int ToolCount = 4;
 
-    private sealed class CountingVibrator : IVibrator
-    {
-        public int Count;
-        public void Vibrate(int milliseconds) => Count++;
-    }
-
     private readonly CountingVibrator vibrator = new();
     private readonly Action<int> recordToolClick;
     private readonly Action<int> recordItemClick;

@@ -39,12 +39,6 @@ internal sealed class JudgeScreensWorld : IDisposable
         public void Dispose() { }
     }
 
-    private sealed class CountingVibrator : IVibrator
-    {
-        public int Count;
-        public void Vibrate(int milliseconds) => Count++;
-    }
-
     private readonly RecordingAudio audio = new();
     private readonly CountingVibrator vibrator = new();
 
