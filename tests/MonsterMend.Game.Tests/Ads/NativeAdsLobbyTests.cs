@@ -100,23 +100,8 @@ public class NativeAdsLobbyTests
         var (lobby, network) = Lobby(8);
         using var _ = lobby;
 
-        List<double> Delays(int failures)
-        {
-            var delays = new List<double>();
-            for (var i = 0; i < failures; i++)
-            {
-                var before = network.NativeRequests.Count;
-                Pending(network).Fail();
-                var waited = 0.0;
-                while (network.NativeRequests.Count == before && waited < 60)
-                {
-                    lobby.World.RunSeconds(0.25);
-                    waited += 0.25;
-                }
-                delays.Add(Math.Round(waited));
-            }
-            return delays;
-        }
+        List<double> Delays(int failures) =>
+            RetryTiming.Delays(failures, () => network.NativeRequests.Count, () => Pending(network).Fail(), lobby.World.RunSeconds);
 
         Assert.Equal([4, 8, 8], Delays(3));
         Pending(network).Fill();
