@@ -6,6 +6,7 @@ using MonsterMend.Game.Data;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Tests.Audio;
 using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Tests.Gameplay;
@@ -110,7 +111,7 @@ internal sealed class JudgeScreensWorld : IDisposable
     }
 
     private static AudioAsset NamedSilence() => new(Enum.GetValues<AudioType>()
-        .Select(type => new AudioData(type, new AudioClip(type.ToString(), new float[AudioClip.DefaultSampleRate / 10])))
+        .Select(type => new AudioData(type, AudioWorld.Silence(type.ToString(), 0.1f)))
         .ToList());
 
     public void Dispose() => World.Dispose();
