@@ -112,8 +112,7 @@ internal sealed class GameplayWorld : IDisposable
         RunningLevel!.Enabled = false;
     }
 
-    private LevelController? RunningLevel =>
-        Engine.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
+    private LevelController? RunningLevel => Engine.RunningLevel();
 
     private static Sprite Sprite(string name) => GameEngine.Current.Sprites.Get(name);
 
