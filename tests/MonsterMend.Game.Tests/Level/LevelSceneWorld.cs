@@ -80,11 +80,7 @@ internal sealed class LevelSceneWorld : IDisposable
 
     public void DragTo(UIDragAndDrop tool, GameObject target)
     {
-        var from = LevelWorld.At(tool.Rect);
-        var to = LevelWorld.At(target.Transform);
-        World.Host.PointerDown(from);
-        for (var i = 1; i <= 10; i++) World.Host.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 10f));
-        World.Host.PointerUp(to);
+        World.Host.Drag(LevelWorld.At(tool.Rect), LevelWorld.At(target.Transform));
         Record();
     }
 
