@@ -99,7 +99,6 @@ internal sealed class LevelSceneWorld : IDisposable
 
     private void RecordFinish(int step, bool showSuccess) => Finished.Add((step, showSuccess, Now));
 
-    /// <summary>The gameplay screens as the scene will hold them: the top band and step result, the offer, the judge, the finish.</summary>
     public void Dispose()
     {
         BaseStep.OnStepFinish -= RecordFinish;
