@@ -5,6 +5,7 @@ using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Tests.Data;
 
 namespace MonsterMend.Game.Tests;
 
@@ -14,13 +15,13 @@ namespace MonsterMend.Game.Tests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    private readonly string dataRoot = Directory.CreateTempSubdirectory("mm-game-").FullName;
+    private readonly TempFolder dataRoot = new("mm-game-");
 
     public GameWorld()
     {
         Host = new HeadlessHost();
         Host.Engine.Log.EntryWritten += e => Entries.Add(e);
-        Host.Engine.DataFolder = DataFolder.Open(dataRoot);
+        Host.Engine.DataFolder = DataFolder.Open(dataRoot.Path);
         SvgSpriteIndex.Scan(AssetsFolder.Locate()).RegisterInto(Engine.Sprites);
         // A player who answered the consent question long ago; the tests that ask it clear this.
         Engine.Preferences.SetInt(GDPRManager.ConsentKey, 1);
@@ -37,9 +38,5 @@ internal sealed class GameWorld : IDisposable
     public void Tap(GameObject target) => Host.Tap(target);
     public void Tap(Vector2 canvasPosition) => Host.Tap(canvasPosition);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataRoot, recursive: true); }
-        catch (IOException) { /* a leftover temp folder does no harm */ }
-    }
+    public void Dispose() => dataRoot.Dispose();
 }

@@ -6,6 +6,7 @@ using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.Platform;
+using MonsterMend.Game.Tests.Data;
 
 namespace MonsterMend.Game.Tests.Popups;
 
@@ -16,7 +17,7 @@ namespace MonsterMend.Game.Tests.Popups;
 /// </summary>
 internal sealed class PopupWorld : IDisposable
 {
-    private readonly string prefsFolder = Directory.CreateTempSubdirectory("mm-popups-").FullName;
+    private readonly TempFolder prefsFolder = new("mm-popups-");
 
     public PopupWorld(bool withToastLayer = true, Action<PlatformServices>? services = null)
     {
@@ -61,7 +62,7 @@ internal sealed class PopupWorld : IDisposable
     }
 
     public GameWorld World { get; } = new();
-    public string PrefsPath => Path.Combine(prefsFolder, "prefs.json");
+    public string PrefsPath => Path.Combine(prefsFolder.Path, "prefs.json");
     public PlatformServices Services { get; }
     public ScriptedReachability Network { get; } = new();
     public ScriptedLauncher Launcher { get; } = new();
@@ -94,7 +95,6 @@ internal sealed class PopupWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        try { Directory.Delete(prefsFolder, recursive: true); }
-        catch (IOException) { /* a leftover temp folder does no harm */ }
+        prefsFolder.Dispose();
     }
 }
