@@ -33,6 +33,13 @@ internal sealed class GameWorld : IDisposable
     public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
     public IEnumerable<LogEntry> Warnings => Entries.Where(e => e.Level == LogLevel.Warning);
 
+    /// <summary>Stops a fixture whose scene logged an error while building, so no test runs on half a scene.</summary>
+    public void ThrowIfTheSceneFailedToBuild()
+    {
+        var errors = Errors.ToList();
+        if (errors.Count > 0) throw new InvalidOperationException($"The scene did not build: {errors[0]}");
+    }
+
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
     public void RunFrames(int frames) => Host.RunFrames(frames);
     public void Tap(GameObject target) => Host.Tap(target);

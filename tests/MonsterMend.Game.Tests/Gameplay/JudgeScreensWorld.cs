@@ -56,8 +56,7 @@ internal sealed class JudgeScreensWorld : IDisposable
         Player.SetVibration(vibration);
         Vibration.Device = vibrator;
         Loaded.Clear();
-        var errors = World.Errors.ToList();
-        if (errors.Count > 0) throw new InvalidOperationException($"The scene did not build: {errors[0]}");
+        World.ThrowIfTheSceneFailedToBuild();
     }
 
     public GameWorld World { get; } = new();

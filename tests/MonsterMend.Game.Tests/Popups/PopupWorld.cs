@@ -57,8 +57,7 @@ internal sealed class PopupWorld : IDisposable
         });
         World.Engine.Scenes.LoadScene("Popups");
         World.RunFrames(2);
-        var errors = World.Errors.ToList();
-        if (errors.Count > 0) throw new InvalidOperationException($"The scene did not build: {errors[0]}");
+        World.ThrowIfTheSceneFailedToBuild();
     }
 
     public GameWorld World { get; } = new();
