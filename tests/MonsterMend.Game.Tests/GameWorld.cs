@@ -5,6 +5,7 @@ using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Tests.Data;
 
 namespace MonsterMend.Game.Tests;
 
@@ -14,13 +15,13 @@ namespace MonsterMend.Game.Tests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    private readonly string dataRoot = Directory.CreateTempSubdirectory("mm-game-").FullName;
+    private readonly TempFolder dataRoot = new("mm-game-");
 
     public GameWorld()
     {
         Host = new HeadlessHost();
         Host.Engine.Log.EntryWritten += e => Entries.Add(e);
-        Host.Engine.DataFolder = DataFolder.Open(dataRoot);
+        Host.Engine.DataFolder = DataFolder.Open(dataRoot.Path);
         SvgSpriteIndex.Scan(AssetsFolder.Locate()).RegisterInto(Engine.Sprites);
         // A player who answered the consent question long ago; the tests that ask it clear this.
         Engine.Preferences.SetInt(GDPRManager.ConsentKey, 1);
@@ -32,14 +33,17 @@ internal sealed class GameWorld : IDisposable
     public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
     public IEnumerable<LogEntry> Warnings => Entries.Where(e => e.Level == LogLevel.Warning);
 
+    /// <summary>Stops a fixture whose scene logged an error while building, so no test runs on half a scene.</summary>
+    public void ThrowIfTheSceneFailedToBuild()
+    {
+        var errors = Errors.ToList();
+        if (errors.Count > 0) throw new InvalidOperationException($"The scene did not build: {errors[0]}");
+    }
+
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
     public void RunFrames(int frames) => Host.RunFrames(frames);
     public void Tap(GameObject target) => Host.Tap(target);
     public void Tap(Vector2 canvasPosition) => Host.Tap(canvasPosition);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataRoot, recursive: true); }
-        catch (IOException) { /* a leftover temp folder does no harm */ }
-    }
+    public void Dispose() => dataRoot.Dispose();
 }

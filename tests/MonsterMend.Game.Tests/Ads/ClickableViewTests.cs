@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Input;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Scenes;
@@ -67,7 +68,7 @@ public class ClickableViewTests
         var clicks = 0;
         world.Stage.MakeClickable(lobby.Picture, () => clicks++);
 
-        var at = MonsterMend.Engine.Hosting.HeadlessHost.PivotOf(lobby.Picture);
+        var at = HeadlessHost.PivotOf(lobby.Picture);
         world.World.Host.Drag(at, at + new Vector2(0, 200));
 
         Assert.True(lobby.Scroller.Drags > 0);

@@ -6,23 +6,8 @@ namespace MonsterMend.Game.Tests.Ads;
 /// <summary>Failed loads come back after a doubling wait; the tests fail every request and time the next one.</summary>
 public class LoadRetryTests
 {
-    private static List<double> RetryDelays(AdsWorld world, ScriptedAdNetwork network, AdFormat format, int failures)
-    {
-        var delays = new List<double>();
-        for (var i = 0; i < failures; i++)
-        {
-            var before = network.RequestsFor(format).Count;
-            network.Pending(format).Fail();
-            var waited = 0.0;
-            while (network.RequestsFor(format).Count == before && waited < 200)
-            {
-                world.RunSeconds(0.25);
-                waited += 0.25;
-            }
-            delays.Add(Math.Round(waited));
-        }
-        return delays;
-    }
+    private static List<double> RetryDelays(AdsWorld world, ScriptedAdNetwork network, AdFormat format, int failures) =>
+        RetryTiming.Delays(failures, () => network.RequestsFor(format).Count, () => network.Pending(format).Fail(), world.RunSeconds);
 
     [Theory]
     [InlineData(AdFormat.Interstitial)]

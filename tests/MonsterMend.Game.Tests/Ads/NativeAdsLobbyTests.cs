@@ -14,6 +14,15 @@ public class NativeAdsLobbyTests
         return (lobby, network);
     }
 
+    /// <summary>Three levels, so one native tile, and that tile's ad filled and shown.</summary>
+    private static (LobbyWorld Lobby, NativeAd Ad) LobbyWithOneFilledTile()
+    {
+        var (lobby, network) = Lobby(3);
+        var ad = Pending(network).Fill();
+        lobby.World.RunFrames(1);
+        return (lobby, ad);
+    }
+
     private static ScriptedAdNetwork.NativeRequest Pending(ScriptedAdNetwork network) => Assert.Single(network.NativeRequests, r => !r.Answered);
 
     [Fact]
@@ -48,10 +57,8 @@ public class NativeAdsLobbyTests
     [Fact]
     public void A_filled_tile_registers_its_views_in_order_icon_choices_headline_call_to_action_advertiser()
     {
-        var (lobby, network) = Lobby(3);
+        var (lobby, ad) = LobbyWithOneFilledTile();
         using var _ = lobby;
-        var ad = Pending(network).Fill();
-        lobby.World.RunFrames(1);
         var tile = Assert.Single(lobby.Screen.ListItemNatives);
 
         Assert.Equal(
@@ -100,23 +107,8 @@ public class NativeAdsLobbyTests
         var (lobby, network) = Lobby(8);
         using var _ = lobby;
 
-        List<double> Delays(int failures)
-        {
-            var delays = new List<double>();
-            for (var i = 0; i < failures; i++)
-            {
-                var before = network.NativeRequests.Count;
-                Pending(network).Fail();
-                var waited = 0.0;
-                while (network.NativeRequests.Count == before && waited < 60)
-                {
-                    lobby.World.RunSeconds(0.25);
-                    waited += 0.25;
-                }
-                delays.Add(Math.Round(waited));
-            }
-            return delays;
-        }
+        List<double> Delays(int failures) =>
+            RetryTiming.Delays(failures, () => network.NativeRequests.Count, () => Pending(network).Fail(), lobby.World.RunSeconds);
 
         Assert.Equal([4, 8, 8], Delays(3));
         Pending(network).Fill();
@@ -127,10 +119,8 @@ public class NativeAdsLobbyTests
     [Fact]
     public void A_click_marks_the_trip_out_as_no_resume_and_the_return_clears_it()
     {
-        var (lobby, network) = Lobby(3);
+        var (lobby, ad) = LobbyWithOneFilledTile();
         using var _ = lobby;
-        var ad = Pending(network).Fill();
-        lobby.World.RunFrames(1);
 
         ad.NotifyClicked();
         Assert.True(AppOpenAdManager.ResumeFromAds);

@@ -1,9 +1,9 @@
 namespace MonsterMend.Game.Tests.Data;
 
 /// <summary>A temporary folder removed when the test ends.</summary>
-internal sealed class TempFolder : IDisposable
+internal sealed class TempFolder(string prefix = "mm-data-") : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("mm-data-").FullName;
+    public string Path { get; } = Directory.CreateTempSubdirectory(prefix).FullName;
 
     public void Dispose()
     {

@@ -23,12 +23,6 @@ internal sealed class GameplayWorld : IDisposable
 {
     public const int ToolCount = 4;
 
-    private sealed class CountingVibrator : IVibrator
-    {
-        public int Count;
-        public void Vibrate(int milliseconds) => Count++;
-    }
-
     private readonly CountingVibrator vibrator = new();
     private readonly Action<int> recordToolClick;
     private readonly Action<int> recordItemClick;
@@ -118,8 +112,7 @@ internal sealed class GameplayWorld : IDisposable
         RunningLevel!.Enabled = false;
     }
 
-    private LevelController? RunningLevel =>
-        Engine.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
+    private LevelController? RunningLevel => Engine.RunningLevel();
 
     private static Sprite Sprite(string name) => GameEngine.Current.Sprites.Get(name);
 

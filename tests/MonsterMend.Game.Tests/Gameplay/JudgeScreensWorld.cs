@@ -6,6 +6,7 @@ using MonsterMend.Game.Data;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Tests.Audio;
 using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Tests.Gameplay;
@@ -39,12 +40,6 @@ internal sealed class JudgeScreensWorld : IDisposable
         public void Dispose() { }
     }
 
-    private sealed class CountingVibrator : IVibrator
-    {
-        public int Count;
-        public void Vibrate(int milliseconds) => Count++;
-    }
-
     private readonly RecordingAudio audio = new();
     private readonly CountingVibrator vibrator = new();
 
@@ -61,8 +56,7 @@ internal sealed class JudgeScreensWorld : IDisposable
         Player.SetVibration(vibration);
         Vibration.Device = vibrator;
         Loaded.Clear();
-        var errors = World.Errors.ToList();
-        if (errors.Count > 0) throw new InvalidOperationException($"The scene did not build: {errors[0]}");
+        World.ThrowIfTheSceneFailedToBuild();
     }
 
     public GameWorld World { get; } = new();
@@ -116,7 +110,7 @@ internal sealed class JudgeScreensWorld : IDisposable
     }
 
     private static AudioAsset NamedSilence() => new(Enum.GetValues<AudioType>()
-        .Select(type => new AudioData(type, new AudioClip(type.ToString(), new float[AudioClip.DefaultSampleRate / 10])))
+        .Select(type => new AudioData(type, AudioWorld.Silence(type.ToString(), 0.1f)))
         .ToList());
 
     public void Dispose() => World.Dispose();

@@ -31,18 +31,29 @@ public sealed class LevelControllerTests : IDisposable
         game.DragTo(FirstBandage.Tool, FirstBandage.Target.GameObject);
     }
 
+    /// <summary>Waits for the watch-ad offer, takes it and taps the offered step.</summary>
+    private void AcceptTheOffer()
+    {
+        game.RunUntil(() => game.Screen<UIScreenAdsDecision>().isShowing, 3);
+        game.Tap(game.Screen<UIScreenAdsDecision>()._itemButton.GameObject);
+        game.Tap(Offer.Button.GameObject);
+    }
+
+    private void MendLastBandage()
+    {
+        game.TapTool(1);
+        game.DragTo(LastBandage.Tool, LastBandage.Target.GameObject);
+    }
+
     [Fact]
     public void A_clean_run_walks_every_state_on_time_is_judged_perfect_and_its_finish_unlocks_the_next_level()
     {
         PlayToFirstTool();
         MendFirstBandage();
-        game.RunUntil(() => game.Screen<UIScreenAdsDecision>().isShowing, 3);
-        game.Tap(game.Screen<UIScreenAdsDecision>()._itemButton.GameObject);
-        game.Tap(Offer.Button.GameObject);
+        AcceptTheOffer();
         game.RunUntil(() => game.Level.CurrentStep == LastBandage, 3);
         var lastStartedAt = game.Now;
-        game.TapTool(1);
-        game.DragTo(LastBandage.Tool, LastBandage.Target.GameObject);
+        MendLastBandage();
         game.RunUntilState(LevelState.Finish, 12);
         game.RunSeconds(0.5);
 
@@ -145,12 +156,9 @@ public sealed class LevelControllerTests : IDisposable
     {
         PlayToFirstTool();
         MendFirstBandage();
-        game.RunUntil(() => game.Screen<UIScreenAdsDecision>().isShowing, 3);
-        game.Tap(game.Screen<UIScreenAdsDecision>()._itemButton.GameObject);
-        game.Tap(Offer.Button.GameObject);
+        AcceptTheOffer();
         game.RunUntil(() => game.Level.CurrentStep == LastBandage, 3);
-        game.TapTool(1);
-        game.DragTo(LastBandage.Tool, LastBandage.Target.GameObject);
+        MendLastBandage();
 
         Assert.Equal([0, 1, 2, 3], game.Finished.Select(f => f.Step));
         Assert.Equal(1, FirstBandage.Drops);
@@ -163,9 +171,7 @@ public sealed class LevelControllerTests : IDisposable
         PlayToFirstTool();
         LastBandage.IsSuccess = true;
         MendFirstBandage();
-        game.RunUntil(() => game.Screen<UIScreenAdsDecision>().isShowing, 3);
-        game.Tap(game.Screen<UIScreenAdsDecision>()._itemButton.GameObject);
-        game.Tap(Offer.Button.GameObject);
+        AcceptTheOffer();
         game.RunUntilState(LevelState.Judge, 5);
 
         Assert.Equal([(0, true), (1, true), (2, false), (3, false)], game.Finished.Select(f => (f.Step, f.ShowSuccess)));

@@ -35,7 +35,7 @@ internal sealed class LevelSceneWorld : IDisposable
     public List<(int Step, bool ShowSuccess, double At)> Finished { get; } = new();
     public double Now => Engine.Clock.GameTime;
 
-    public LevelController Level => Engine.Scenes.ActiveScene.Find("GameSceneManager")!.GetComponent<GameSceneManager>()!.LevelController!;
+    public LevelController Level => Engine.RunningLevel()!;
     public T Screen<T>() where T : ScreenBase => UIManager.Instance.GetScreen<T>()!;
     public T Step<T>(int index) where T : BaseStep => (T)Level._steps.Single(s => s.StepIndex == index);
     public DataUser Player => DataManager.Instance.GetData<DataUser>()!;
@@ -48,7 +48,7 @@ internal sealed class LevelSceneWorld : IDisposable
         RemoteConfigControl.instance!.time_load_startapp = 0;
         RunUntil(() => Scene == SceneName.LOBBY, 5);
         GameManager.Instance.PlayLevel(LevelKey.Amady);
-        RunUntil(() => Scene == SceneName.GAME && Engine.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController is not null, 5);
+        RunUntil(() => Scene == SceneName.GAME && Engine.RunningLevel() is not null, 5);
     }
 
     /// <summary>Runs frames, recording state changes, until <paramref name="condition"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
@@ -80,11 +80,7 @@ internal sealed class LevelSceneWorld : IDisposable
 
     public void DragTo(UIDragAndDrop tool, GameObject target)
     {
-        var from = LevelWorld.At(tool.Rect);
-        var to = LevelWorld.At(target.Transform);
-        World.Host.PointerDown(from);
-        for (var i = 1; i <= 10; i++) World.Host.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 10f));
-        World.Host.PointerUp(to);
+        World.Host.Drag(LevelWorld.At(tool.Rect), LevelWorld.At(target.Transform));
         Record();
     }
 
@@ -96,14 +92,13 @@ internal sealed class LevelSceneWorld : IDisposable
 
     private void Record()
     {
-        var level = Engine.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
+        var level = Engine.RunningLevel();
         if (level is null) return;
         if (States.Count == 0 || States[^1].State != level.CurrentState) States.Add((level.CurrentState, Now));
     }
 
     private void RecordFinish(int step, bool showSuccess) => Finished.Add((step, showSuccess, Now));
 
-    /// <summary>The gameplay screens as the scene will hold them: the top band and step result, the offer, the judge, the finish.</summary>
     public void Dispose()
     {
         BaseStep.OnStepFinish -= RecordFinish;

@@ -19,12 +19,6 @@ namespace MonsterMend.Game.Tests.Lobby;
 /// </summary>
 internal sealed class LobbyWorld : IDisposable
 {
-    private sealed class CountingVibrator : IVibrator
-    {
-        public int Count;
-        public void Vibrate(int milliseconds) => Count++;
-    }
-
     private readonly CountingVibrator vibrator = new();
 
     /// <param name="catalogue">The levels; list order is not index order on purpose.</param>

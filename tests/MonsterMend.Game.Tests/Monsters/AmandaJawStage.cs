@@ -58,11 +58,9 @@ internal sealed class AmandaJawStage : IDisposable
 
     public RectTransform Box(string name, Vector2 position, float size = 100f, bool touchable = true)
     {
-        var go = new GameObject(name, Root.Transform);
-        go.AddComponent<Image>().RaycastTarget = touchable;
-        go.Transform.SizeDelta = new Vector2(size);
-        go.Transform.AnchoredPosition = position;
-        return go.Transform;
+        var box = Level.Box(name, position, size, Root.Transform);
+        box.GameObject.GetComponent<Image>()!.RaycastTarget = touchable;
+        return box;
     }
 
     public T Step<T>(int index) where T : BaseStep, new()

@@ -6,14 +6,17 @@ namespace MonsterMend.Game.Tests.Notifications;
 
 public class ReminderBannerTests
 {
-    private static ScheduledNotification Reminder(string body, DateTime at) =>
-        new("Monster Mend", body, "daily_noon", at, "icon_small", "icon_large");
+    /// <summary>A reminder for the test's day, 10 November 2026, whose clock starts at 09:00.</summary>
+    private static ScheduledNotification Reminder(string body, int hour, int minute, int second = 0) =>
+        new("Monster Mend", body, "daily_noon", new DateTime(2026, 11, 10, hour, minute, second), "icon_small", "icon_large");
 
-    private static NotificationWorld StartedWithBanner()
+    /// <summary>The started banner with <paramref name="reminders"/> scheduled after the start.</summary>
+    private static NotificationWorld StartedWithBanner(params ScheduledNotification[] reminders)
     {
         var world = new NotificationWorld("2026-11-10T09:00:00");
         NotificationWorld.StoreLastScheduling(11, 2026);
         world.Start(withBanner: true);
+        foreach (var reminder in reminders) world.Desktop.Schedule(reminder);
         return world;
     }
 
@@ -22,10 +25,8 @@ public class ReminderBannerTests
     [Fact]
     public void A_due_reminder_drops_in_and_a_future_one_waits_for_its_time()
     {
-        using var world = StartedWithBanner();
+        using var world = StartedWithBanner(Reminder("come back!", 8, 59), Reminder("later", 12, 0));
         var banner = world.Banner!;
-        world.Desktop.Schedule(Reminder("come back!", new DateTime(2026, 11, 10, 8, 59, 0)));
-        world.Desktop.Schedule(Reminder("later", new DateTime(2026, 11, 10, 12, 0, 0)));
 
         world.World.RunSeconds(1.5);
 
@@ -50,9 +51,8 @@ public class ReminderBannerTests
     [Fact]
     public void Nothing_shows_while_every_reminder_is_in_the_future()
     {
-        using var world = StartedWithBanner();
+        using var world = StartedWithBanner(Reminder("later", 9, 0, 1));
         var banner = world.Banner!;
-        world.Desktop.Schedule(Reminder("later", new DateTime(2026, 11, 10, 9, 0, 1)));
 
         world.World.RunSeconds(5);
 
@@ -65,10 +65,8 @@ public class ReminderBannerTests
     [Fact]
     public void Reminders_due_together_show_one_after_another_and_a_tap_dismisses_one()
     {
-        using var world = StartedWithBanner();
+        using var world = StartedWithBanner(Reminder("second", 8, 30), Reminder("first", 8, 0));
         var banner = world.Banner!;
-        world.Desktop.Schedule(Reminder("second", new DateTime(2026, 11, 10, 8, 30, 0)));
-        world.Desktop.Schedule(Reminder("first", new DateTime(2026, 11, 10, 8, 0, 0)));
 
         world.World.RunSeconds(1.5);
         Assert.Equal("first", banner.Showing?.Body);

@@ -6,6 +6,7 @@ using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.Platform;
+using MonsterMend.Game.Tests.Data;
 
 namespace MonsterMend.Game.Tests.Popups;
 
@@ -16,7 +17,7 @@ namespace MonsterMend.Game.Tests.Popups;
 /// </summary>
 internal sealed class PopupWorld : IDisposable
 {
-    private readonly string prefsFolder = Directory.CreateTempSubdirectory("mm-popups-").FullName;
+    private readonly TempFolder prefsFolder = new("mm-popups-");
 
     public PopupWorld(bool withToastLayer = true, Action<PlatformServices>? services = null)
     {
@@ -56,12 +57,11 @@ internal sealed class PopupWorld : IDisposable
         });
         World.Engine.Scenes.LoadScene("Popups");
         World.RunFrames(2);
-        var errors = World.Errors.ToList();
-        if (errors.Count > 0) throw new InvalidOperationException($"The scene did not build: {errors[0]}");
+        World.ThrowIfTheSceneFailedToBuild();
     }
 
     public GameWorld World { get; } = new();
-    public string PrefsPath => Path.Combine(prefsFolder, "prefs.json");
+    public string PrefsPath => Path.Combine(prefsFolder.Path, "prefs.json");
     public PlatformServices Services { get; }
     public ScriptedReachability Network { get; } = new();
     public ScriptedLauncher Launcher { get; } = new();
@@ -94,7 +94,6 @@ internal sealed class PopupWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        try { Directory.Delete(prefsFolder, recursive: true); }
-        catch (IOException) { /* a leftover temp folder does no harm */ }
+        prefsFolder.Dispose();
     }
 }
