@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
@@ -9,7 +10,7 @@ namespace MonsterMend.Engine.Tests.Skeletons;
 
 public class SkeletonViewTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = FixedFrameClock.DefaultStep;
     private const float Tolerance = 1e-2f;
     private readonly TestWorld world = new();
     private readonly SkeletonData data = TestRigs.LoadMonster();
