@@ -156,10 +156,7 @@ public class AudioSourceDeviceTests
         world.Engine.SendApplicationPause(true);
         world.Engine.SendApplicationPause(false);
         world.Engine.UpdateAudio();
-        world.Host.RunFrames(29);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(30);
         world.Source.Play();
         world.Source.Stop();
 

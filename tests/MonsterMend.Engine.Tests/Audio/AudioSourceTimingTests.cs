@@ -4,6 +4,16 @@ namespace MonsterMend.Engine.Tests.Audio;
 
 public class AudioSourceTimingTests
 {
+    /// <summary>A source that started a half-second (30-frame) clip <paramref name="frames"/> frames ago.</summary>
+    private static AudioWorld HalfSecondClipPlayedFor(int frames)
+    {
+        var world = new AudioWorld();
+        world.Source.Clip = AudioWorld.Clip(0.5);
+        world.Source.Play();
+        world.Host.RunFrames(frames);
+        return world;
+    }
+
     [Theory]
     [InlineData(0.5, 60)]
     [InlineData(0.25, 30)]
@@ -15,10 +25,7 @@ public class AudioSourceTimingTests
         world.Source.Clip = AudioWorld.Clip(seconds);
 
         world.Source.Play();
-        world.Host.RunFrames(frames - 1);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(frames);
     }
 
     [Fact]
@@ -29,10 +36,7 @@ public class AudioSourceTimingTests
         world.Host.RunFrames(7);
 
         world.Source.Play();
-        world.Host.RunFrames(29);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(30);
     }
 
     [Theory]
@@ -46,10 +50,7 @@ public class AudioSourceTimingTests
         world.Engine.Clock.TimeScale = timeScale;
 
         world.Source.Play();
-        world.Host.RunFrames(29);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(30);
     }
 
     [Fact]
@@ -70,16 +71,10 @@ public class AudioSourceTimingTests
     [Fact]
     public void Playing_again_starts_the_clip_from_the_beginning()
     {
-        var world = new AudioWorld();
-        world.Source.Clip = AudioWorld.Clip(0.5);
-        world.Source.Play();
-        world.Host.RunFrames(20);
+        var world = HalfSecondClipPlayedFor(20);
 
         world.Source.Play();
-        world.Host.RunFrames(29);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(30);
     }
 
     [Fact]
@@ -94,16 +89,10 @@ public class AudioSourceTimingTests
     [Fact]
     public void A_one_shot_leaves_the_main_clip_playing_its_own_length()
     {
-        var world = new AudioWorld();
-        world.Source.Clip = AudioWorld.Clip(0.5);
-        world.Source.Play();
-        world.Host.RunFrames(10);
+        var world = HalfSecondClipPlayedFor(10);
 
         world.Source.PlayOneShot(AudioWorld.Clip(2));
-        world.Host.RunFrames(19);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(20);
     }
 
     [Fact]
@@ -121,48 +110,33 @@ public class AudioSourceTimingTests
     [Fact]
     public void Pause_holds_the_position_until_unpause()
     {
-        var world = new AudioWorld();
-        world.Source.Clip = AudioWorld.Clip(0.5);
-        world.Source.Play();
-        world.Host.RunFrames(10);
+        var world = HalfSecondClipPlayedFor(10);
 
         world.Source.Pause();
         world.Host.RunSeconds(3);
         Assert.False(world.Source.IsPlaying);
 
         world.Source.UnPause();
-        world.Host.RunFrames(19);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(20);
     }
 
     [Fact]
     public void An_application_pause_freezes_the_position_until_resume()
     {
-        var world = new AudioWorld();
-        world.Source.Clip = AudioWorld.Clip(0.5);
-        world.Source.Play();
-        world.Host.RunFrames(15);
+        var world = HalfSecondClipPlayedFor(15);
 
         world.Engine.SendApplicationPause(true);
         world.Host.RunSeconds(3);
         Assert.True(world.Source.IsPlaying);
 
         world.Engine.SendApplicationPause(false);
-        world.Host.RunFrames(14);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(15);
     }
 
     [Fact]
     public void A_source_paused_by_the_game_stays_paused_when_the_application_resumes()
     {
-        var world = new AudioWorld();
-        world.Source.Clip = AudioWorld.Clip(0.5);
-        world.Source.Play();
-        world.Host.RunFrames(10);
+        var world = HalfSecondClipPlayedFor(10);
         world.Source.Pause();
 
         world.Engine.SendApplicationPause(true);
@@ -171,8 +145,7 @@ public class AudioSourceTimingTests
         Assert.False(world.Source.IsPlaying);
 
         world.Source.UnPause();
-        world.Host.RunFrames(19);
-        Assert.True(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(20);
     }
 
     [Fact]
@@ -183,10 +156,7 @@ public class AudioSourceTimingTests
         world.Source.Mute = true;
 
         world.Source.Play();
-        world.Host.RunFrames(29);
-        Assert.True(world.Source.IsPlaying);
-        world.Host.RunFrames(1);
-        Assert.False(world.Source.IsPlaying);
+        world.AssertPlaysForFrames(30);
     }
 
     [Theory]

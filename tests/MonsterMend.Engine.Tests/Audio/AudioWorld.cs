@@ -24,6 +24,15 @@ internal sealed class AudioWorld
     public AudioSource Source { get; }
     public List<LogEntry> Entries { get; } = new();
 
+    /// <summary>Runs frames and checks the main clip is still playing one frame before <paramref name="frames"/> and has ended at it.</summary>
+    public void AssertPlaysForFrames(int frames)
+    {
+        Host.RunFrames(frames - 1);
+        Assert.True(Source.IsPlaying);
+        Host.RunFrames(1);
+        Assert.False(Source.IsPlaying);
+    }
+
     public static AudioClip Clip(double seconds, string name = "clip") =>
         new(name, new float[(int)Math.Round(seconds * AudioClip.DefaultSampleRate)]);
 }

@@ -3,15 +3,13 @@ using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.Particles;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
+using static MonsterMend.Engine.Tests.VectorAssert;
 
 namespace MonsterMend.Engine.Tests.Particles;
 
 public class ParticleDrawTests
 {
     private const float Step = ParticleWorld.Step;
-
-    private static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     private static ParticleWorld StillBurst(int count)
     {

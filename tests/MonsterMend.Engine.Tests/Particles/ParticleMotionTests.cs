@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Particles;
+using static MonsterMend.Engine.Tests.VectorAssert;
 
 namespace MonsterMend.Engine.Tests.Particles;
 
@@ -7,8 +8,7 @@ public class ParticleMotionTests
 {
     private const float Step = ParticleWorld.Step;
 
-    private static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
-        Assert.True(Vector2.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    private const float Tolerance = 0.01f;
 
     public static TheoryData<float, float, Vector2, Vector2> Throws => new()
     {
@@ -33,10 +33,10 @@ public class ParticleMotionTests
         fx.Play();
 
         fx.Advance(Step);
-        Near(at, fx.GetParticlePosition(0));
+        Near(at, fx.GetParticlePosition(0), Tolerance);
         for (var i = 0; i < 30; i++) fx.Advance(Step);
 
-        Near(at + displacement, fx.GetParticlePosition(0));
+        Near(at + displacement, fx.GetParticlePosition(0), Tolerance);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class ParticleMotionTests
         w.Emitter.Transform.Position = new Vector3(at + new Vector2(100, 0), 0);
         w.System.Advance(Step);
 
-        Near(at + new Vector2(followed, 0), w.System.GetParticlePosition(0));
+        Near(at + new Vector2(followed, 0), w.System.GetParticlePosition(0), Tolerance);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public class ParticleMotionTests
         fx.Advance(Step);
         for (var i = 0; i < 30; i++) fx.Advance(Step);
 
-        Near(at + new Vector2(0, canvasSpeed * 0.5f - 12.5f), fx.GetParticlePosition(0));
+        Near(at + new Vector2(0, canvasSpeed * 0.5f - 12.5f), fx.GetParticlePosition(0), Tolerance);
     }
 
     private static Vector2[] Spray(int engineSeed, int? ownSeed = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Particles;
 
 namespace MonsterMend.Engine.Tests.Particles;
@@ -7,7 +8,7 @@ namespace MonsterMend.Engine.Tests.Particles;
 /// <summary>A live canvas with one emitter on it, driven in whole headless frames.</summary>
 internal sealed class ParticleWorld
 {
-    public const float Step = 1f / 60f;
+    public const float Step = FixedFrameClock.DefaultStep;
 
     public ParticleWorld(Vector2? emitterAt = null, int seed = 7)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.Skeletons;
+using static MonsterMend.Engine.Tests.VectorAssert;
 
 namespace MonsterMend.Engine.Tests.Skeletons;
 
@@ -10,9 +11,6 @@ public class SkeletonTests
 
     private Slot Mouth => skeleton.FindSlot("mouth")!;
     private Slot Arm => skeleton.FindSlot("arm")!;
-
-    private static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void World_transforms_chain_each_bone_through_its_parents()

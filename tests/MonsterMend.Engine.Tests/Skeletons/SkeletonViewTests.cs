@@ -1,14 +1,17 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
+using static MonsterMend.Engine.Tests.VectorAssert;
 
 namespace MonsterMend.Engine.Tests.Skeletons;
 
 public class SkeletonViewTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = FixedFrameClock.DefaultStep;
+    private const float Tolerance = 1e-2f;
     private readonly TestWorld world = new();
     private readonly SkeletonData data = TestRigs.LoadMonster();
     private readonly RecordingDrawList drawn = new();
@@ -34,9 +37,6 @@ public class SkeletonViewTests
         view.Draw(drawn, alpha);
     }
 
-    private static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-2f, $"expected {expected}, got {actual}");
-
     [Fact]
     public void Each_slot_draws_its_sprite_at_its_bone_and_offset_from_the_views_pivot_in_draw_order()
     {
@@ -45,14 +45,14 @@ public class SkeletonViewTests
 
         Assert.Equal(["test/body", "test/arm", "test/mouth"], drawn.Quads.Select(q => q.Sprite!.Name));
         var body = drawn.Of("test/body");
-        Near(new Vector2(440, 450), body.BottomLeft);
-        Near(new Vector2(440, 750), body.TopLeft);
-        Near(new Vector2(640, 750), body.TopRight);
-        Near(new Vector2(640, 450), body.BottomRight);
+        Near(new Vector2(440, 450), body.BottomLeft, Tolerance);
+        Near(new Vector2(440, 750), body.TopLeft, Tolerance);
+        Near(new Vector2(640, 750), body.TopRight, Tolerance);
+        Near(new Vector2(640, 450), body.BottomRight, Tolerance);
         var arm = drawn.Of("test/arm");
-        Near(new Vector2(590, 590), arm.BottomLeft);
-        Near(new Vector2(690, 610), arm.TopRight);
-        Near(new Vector2(540, 680), drawn.Of("test/mouth").Center);
+        Near(new Vector2(590, 590), arm.BottomLeft, Tolerance);
+        Near(new Vector2(690, 610), arm.TopRight, Tolerance);
+        Near(new Vector2(540, 680), drawn.Of("test/mouth").Center, Tolerance);
     }
 
     [Fact]
@@ -63,21 +63,21 @@ public class SkeletonViewTests
 
         t.AnchoredPosition += new Vector2(100, -50);
         Draw(view);
-        Near(new Vector2(640, 550), drawn.Of("test/body").Center);
+        Near(new Vector2(640, 550), drawn.Of("test/body").Center, Tolerance);
 
         var mask = world.Box("mask", new Vector2(300, 300), new Vector2(500, 500));
         mask.AddComponent<Mask>();
         mask.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         t.SetParent(mask.Transform, worldPositionStays: true);
         Draw(view);
-        Near(new Vector2(640, 550), drawn.Of("test/body").Center);
-        Near(new Vector2(200, 300), drawn.Of("test/body").TopRight - drawn.Of("test/body").BottomLeft);
+        Near(new Vector2(640, 550), drawn.Of("test/body").Center, Tolerance);
+        Near(new Vector2(200, 300), drawn.Of("test/body").TopRight - drawn.Of("test/body").BottomLeft, Tolerance);
 
         t.LocalScale = new Vector3(4f, 4f, 1f); // twice the canvas size, under the half-size mask
         Draw(view);
         var body = drawn.Of("test/body");
-        Near(new Vector2(640, 650), body.Center);
-        Near(new Vector2(400, 600), body.TopRight - body.BottomLeft);
+        Near(new Vector2(640, 650), body.Center, Tolerance);
+        Near(new Vector2(400, 600), body.TopRight - body.BottomLeft, Tolerance);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class SkeletonViewTests
         view.AnimationState.SetAnimation(0, "wave", false);
         view.Advance(0.5f); // arm at 90°: it points straight up from its shoulder at (590, 600)
         Draw(view);
-        Near(new Vector2(590, 650), drawn.Of("test/arm").Center);
+        Near(new Vector2(590, 650), drawn.Of("test/arm").Center, Tolerance);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class SkeletonViewTests
         var view = View(new Vector2(540, 500), skin: "ad");
         Draw(view);
         Assert.DoesNotContain(drawn.Quads, q => q.Sprite!.Name == "test/mouth");
-        Near(new Vector2(160, 40), drawn.Of("test/mouth-ad").TopRight - drawn.Of("test/mouth-ad").BottomLeft);
+        Near(new Vector2(160, 40), drawn.Of("test/mouth-ad").TopRight - drawn.Of("test/mouth-ad").BottomLeft, Tolerance);
     }
 
     [Fact]

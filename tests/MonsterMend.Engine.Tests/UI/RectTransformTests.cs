@@ -1,19 +1,13 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
+using static MonsterMend.Engine.Tests.VectorAssert;
 
 namespace MonsterMend.Engine.Tests.UI;
 
 public class RectTransformTests
 {
     private readonly TestWorld world = new();
-    private const float Tolerance = 1e-3f;
-
-    private static void Near(Vector2 expected, Vector2 actual)
-    {
-        Assert.True(Vector2.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
-    }
-
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Vector2> Placements => new()
     {
         // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta → world position of the pivot

@@ -99,10 +99,8 @@ public class WaitCancellationTests
         using var harness = new WaitHarness();
         using var cancellation = new CancellationTokenSource();
 
-        async Task Body(CancellationToken token) => await Wait.Milliseconds(500, token);
-
-        var cancelled = Body(cancellation.Token);
-        var kept = Body(CancellationToken.None);
+        var cancelled = WaitHarness.Awaiting(Wait.Milliseconds(500, cancellation.Token));
+        var kept = WaitHarness.Awaiting(Wait.Milliseconds(500));
         harness.Frame();
         cancellation.Cancel();
         harness.Frame();

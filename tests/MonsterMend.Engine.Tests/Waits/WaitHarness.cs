@@ -51,5 +51,8 @@ internal sealed class WaitHarness : IDisposable
         return -1;
     }
 
+    /// <summary>A routine that does nothing but await <paramref name="wait"/>, so a test can watch when it resumes.</summary>
+    public static async Task Awaiting(ValueTask wait) => await wait;
+
     public void Dispose() => SynchronizationContext.SetSynchronizationContext(previousContext);
 }

@@ -13,7 +13,7 @@ public class WaitRecordReuseTests
 
         var first = Wait.NextFrame();
         harness.Frame();
-        Assert.True(Consume(first).IsCompletedSuccessfully);
+        Assert.True(WaitHarness.Awaiting(first).IsCompletedSuccessfully);
         Assert.Equal(1, scheduler.PooledCount);
 
         var second = Wait.Frames(2);
@@ -22,7 +22,7 @@ public class WaitRecordReuseTests
         var staleResumed = false;
         Assert.Throws<InvalidOperationException>(() => first.IsCompleted);
         Assert.Throws<InvalidOperationException>(() => first.GetAwaiter().UnsafeOnCompleted(() => staleResumed = true));
-        Assert.IsType<InvalidOperationException>(Consume(first).Exception?.InnerException);
+        Assert.IsType<InvalidOperationException>(WaitHarness.Awaiting(first).Exception?.InnerException);
 
         var resumed = 0;
         second.GetAwaiter().UnsafeOnCompleted(() => resumed++);
@@ -30,8 +30,6 @@ public class WaitRecordReuseTests
         Assert.Equal(1, resumed);
         Assert.False(staleResumed);
     }
-
-    private static async Task Consume(ValueTask wait) => await wait;
 
     [Fact]
     public void A_looping_routine_keeps_reusing_one_record()

@@ -34,16 +34,10 @@ public class WaitTimingTests
     public void Frames_waits_that_many_wait_phases()
     {
         using var harness = new WaitHarness();
-        var done = false;
 
-        async Task Body()
-        {
-            await Wait.Frames(5);
-            done = true;
-        }
+        var routine = WaitHarness.Awaiting(Wait.Frames(5));
 
-        _ = Body();
-        Assert.Equal(5, harness.FramesUntil(() => done));
+        Assert.Equal(5, harness.FramesUntil(() => routine.IsCompletedSuccessfully));
     }
 
     [Theory]
@@ -58,16 +52,10 @@ public class WaitTimingTests
     {
         using var harness = new WaitHarness();
         harness.Engine.Clock.TimeScale = timeScale;
-        var done = false;
 
-        async Task Body()
-        {
-            await Wait.Milliseconds(milliseconds);
-            done = true;
-        }
+        var routine = WaitHarness.Awaiting(Wait.Milliseconds(milliseconds));
 
-        _ = Body();
-        Assert.Equal(expectedFrames, harness.FramesUntil(() => done));
+        Assert.Equal(expectedFrames, harness.FramesUntil(() => routine.IsCompletedSuccessfully));
     }
 
     [Fact]
@@ -75,51 +63,27 @@ public class WaitTimingTests
     {
         using var harness = new WaitHarness();
         harness.Engine.Clock.TimeScale = 0;
-        bool scaledDone = false, unscaledDone = false;
 
-        async Task Scaled()
-        {
-            await Wait.Milliseconds(800);
-            scaledDone = true;
-        }
+        var scaled = WaitHarness.Awaiting(Wait.Milliseconds(800));
+        var unscaled = WaitHarness.Awaiting(Wait.UnscaledMilliseconds(800));
 
-        async Task Unscaled()
-        {
-            await Wait.UnscaledMilliseconds(800);
-            unscaledDone = true;
-        }
-
-        _ = Scaled();
-        _ = Unscaled();
-        Assert.Equal(48, harness.FramesUntil(() => unscaledDone));
+        Assert.Equal(48, harness.FramesUntil(() => unscaled.IsCompletedSuccessfully));
         harness.Frames(1000);
-        Assert.False(scaledDone);
+        Assert.False(scaled.IsCompletedSuccessfully);
     }
 
     [Fact]
     public void Seconds_and_milliseconds_agree()
     {
         using var harness = new WaitHarness();
-        bool secondsDone = false, millisecondsDone = false;
 
-        async Task InSeconds()
-        {
-            await Wait.Seconds(0.8f);
-            secondsDone = true;
-        }
+        var inSeconds = WaitHarness.Awaiting(Wait.Seconds(0.8f));
+        var inMilliseconds = WaitHarness.Awaiting(Wait.Milliseconds(800));
 
-        async Task InMilliseconds()
-        {
-            await Wait.Milliseconds(800);
-            millisecondsDone = true;
-        }
-
-        _ = InSeconds();
-        _ = InMilliseconds();
         harness.Frames(47);
-        Assert.False(secondsDone || millisecondsDone);
+        Assert.False(inSeconds.IsCompletedSuccessfully || inMilliseconds.IsCompletedSuccessfully);
         harness.Frame();
-        Assert.True(secondsDone && millisecondsDone);
+        Assert.True(inSeconds.IsCompletedSuccessfully && inMilliseconds.IsCompletedSuccessfully);
     }
 
     [Fact]
@@ -190,9 +154,7 @@ public class WaitTimingTests
         using var harness = new WaitHarness();
         var failure = new InvalidOperationException("broken condition");
 
-        async Task Body() => await Wait.Until(() => throw failure);
-
-        var routine = Body();
+        var routine = WaitHarness.Awaiting(Wait.Until(() => throw failure));
         harness.Frame();
         Assert.Same(failure, routine.Exception?.InnerException);
     }

@@ -7,8 +7,6 @@ namespace MonsterMend.Engine.Tests.UI.Animation;
 /// <summary>A live "Canvas/Tool" with an image, a canvas group, a "Blade" child image and an animator; records every event.</summary>
 internal sealed class AnimatorWorld
 {
-    public const float Step = 1f / 60f;
-
     public AnimatorWorld(string? defaultState = null, Action<UIAnimator>? author = null)
     {
         World = new TestWorld();
