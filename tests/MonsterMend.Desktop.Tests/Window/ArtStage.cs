@@ -60,6 +60,19 @@ internal sealed class ArtStage : IDisposable
         }
     }
 
+    /// <summary>Each moment in turn: opens it, lets its seconds of game time pass, and takes the picture.</summary>
+    public List<PictureFill> ShootMoments(IEnumerable<(string Name, Action Open, double Seconds)> moments)
+    {
+        var found = new List<PictureFill>();
+        foreach (var (name, open, seconds) in moments)
+        {
+            open();
+            Host.RunSeconds(seconds);
+            found.Add(Shoot(name, image => new PictureFill(name, DistinctColours(image), BlackPixels(image), Width * Height)));
+        }
+        return found;
+    }
+
     /// <summary>Draws the canvas now and saves the part of it given as a PNG; the error, if it failed.</summary>
     public string? SaveAreaPng(Rect area, string file) => shot.SaveAreaPng(renderer, Engine, Color.Black, area, file);
 
