@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MonsterMend.Engine.Audio;
@@ -90,19 +89,10 @@ public static class EngineFrameBenchmark
             frame++;
         }
 
-        for (var i = 0; i < WarmupFrames; i++) Step();
-        GC.Collect();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) Step();
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var measured = FrameMeasurement.Of(Step, WarmupFrames, MeasuredFrames);
         cancel.Cancel();
-
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, 3 audio sources, 3 skeletons, 3 particle systems, pointer input, {MeasuredFrames} frames ({ticks} tween callbacks)"));
-        Console.WriteLine(string.Create(c, $"  bytes allocated per frame: {(double)bytes / MeasuredFrames:F1}"));
-        Console.WriteLine(string.Create(c, $"  microseconds per frame:    {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F1}"));
+        measured.Print(string.Create(CultureInfo.InvariantCulture,
+            $"Engine steady state: {Tweens} tweens, {Waits} waiting routines, 3 audio sources, 3 skeletons, 3 particle systems, pointer input, {MeasuredFrames} frames ({ticks} tween callbacks)"));
     }
 
     private static async Task WaitForever(int index, CancellationToken token)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MonsterMend.Engine.Core;
@@ -65,17 +64,8 @@ public static class LevelFrameBenchmark
             if (++frame % 600 == 0) surface.FillCompletely();
         }
 
-        for (var i = 0; i < WarmupFrames; i++) Step();
-        GC.Collect();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) Step();
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Level moment: monster, a tool rubbed over an erasable surface ({surface.RevealedFraction:P0} wiped), a looping burst ({sparkles.ParticleCount} particles), {MeasuredFrames} frames"));
-        Console.WriteLine(string.Create(c, $"  bytes allocated per frame: {(double)bytes / MeasuredFrames:F1}"));
-        Console.WriteLine(string.Create(c, $"  microseconds per frame:    {watch.Elapsed.TotalMicroseconds / MeasuredFrames:F1}"));
+        var measured = FrameMeasurement.Of(Step, WarmupFrames, MeasuredFrames);
+        measured.Print(string.Create(CultureInfo.InvariantCulture,
+            $"Level moment: monster, a tool rubbed over an erasable surface ({surface.RevealedFraction:P0} wiped), a looping burst ({sparkles.ParticleCount} particles), {MeasuredFrames} frames"));
     }
 }

@@ -26,6 +26,10 @@ internal sealed class ArtFixture : IDisposable
     public static string Square(float size, string fill) =>
         $"<svg {Ns} viewBox=\"0 0 {size} {size}\"><rect width=\"{size}\" height=\"{size}\" fill=\"{fill}\"/></svg>";
 
+    /// <summary>A square sprite, red in its top half and blue in its bottom half: shows which way up it is drawn.</summary>
+    public static readonly string RedOverBlue = $"<svg {Ns} viewBox=\"0 0 100 100\"><rect width=\"100\" height=\"50\" fill=\"#FF0000\"/>"
+                                                + "<rect y=\"50\" width=\"100\" height=\"50\" fill=\"#0000FF\"/></svg>";
+
     public void Write(string name, string svg)
     {
         var path = Path.Combine(Assets, name + ".svg");

@@ -110,22 +110,11 @@ internal sealed class CoverageTextures : IDisposable
         }
 
         mask.TakeDirtyRows(out _, out _);
-        fixed (byte* values = mask.Values)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = values,
-                Width = mask.Width,
-                Height = mask.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            textures[mask] = new Entry(texture) { Used = true };
-            return texture;
-        }
+        var texture = PixelTexture.Load(mask.Values, mask.Width, mask.Height, PixelFormat.UncompressedGrayscale);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        textures[mask] = new Entry(texture) { Used = true };
+        return texture;
     }
 
     public void Dispose()

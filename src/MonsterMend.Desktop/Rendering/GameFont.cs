@@ -140,19 +140,14 @@ internal sealed class GameFont : IDisposable
             Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), color);
     }
 
-    /// <summary>Shows a label's picture on its rectangle, faded by its colour's alpha and the canvas-group alpha.</summary>
-    public void Draw(Text text, float alpha, QuadBatch batch)
+    /// <summary>Shows a label's picture on its rectangle (placed by the text's world matrix), faded by its colour's alpha and the canvas-group alpha.</summary>
+    public void Draw(Text text, float alpha, Matrix3x2 world, QuadBatch batch)
     {
         if (!labels.TryGetValue(text, out var label) || !label.HasPicture) return;
         var a = Math.Clamp(text.Color.A * alpha, 0f, 1f);
         if (a <= 0) return;
-        var b = label.LocalBounds;
-        var world = text.Transform.WorldMatrix;
         Span<Vector2> corners = stackalloc Vector2[4];
-        corners[0] = Vector2.Transform(new Vector2(b.X, b.Y), world);
-        corners[1] = Vector2.Transform(new Vector2(b.X, b.YMax), world);
-        corners[2] = Vector2.Transform(new Vector2(b.XMax, b.YMax), world);
-        corners[3] = Vector2.Transform(new Vector2(b.XMax, b.Y), world);
+        LocalQuad.Corners(label.LocalBounds, world, corners);
         // Render targets keep their bottom row first, so the picture's bottom is at v = 0.
         ReadOnlySpan<Vector2> uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         var tint = (byte)MathF.Round(a * 255);

@@ -13,18 +13,18 @@ internal sealed class TextLayout
         Lines.Clear();
         foreach (var paragraph in content.Split('\n'))
         {
-            var line = new StringBuilder();
+            var line = "";
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && measure(candidate) > width)
                 {
-                    Add(line.ToString(), measure);
-                    line.Clear().Append(word);
+                    Add(line, measure);
+                    line = word;
                 }
-                else line.Clear().Append(candidate);
+                else line = candidate;
             }
-            Add(line.ToString(), measure);
+            Add(line, measure);
         }
     }
 

@@ -78,13 +78,17 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         batch.Begin(box);
         coverage.BeginFrame();
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
-        foreach (var root in roots) Visit(root, 1f, full, clipped: false);
+        foreach (var root in roots) Visit(root, default, 1f, full, clipped: false);
         batch.End();
         coverage.ReleaseUnused();
         LastFrame = batch.Stats;
     }
 
-    private void Visit(GameObject go, float parentAlpha, RectangleI clip, bool clipped)
+    /// <summary>
+    /// Each object's world matrix is built from its parent's on the way down, as the transform would build it, so
+    /// the walk does not climb back to the root for every object it draws.
+    /// </summary>
+    private void Visit(GameObject go, Matrix3x2 parentWorld, float parentAlpha, RectangleI clip, bool clipped)
     {
         if (!go.ActiveSelf || go.IsDestroyed || Canvas.IsSwitchedOff(go)) return;
         var alpha = parentAlpha;
@@ -95,26 +99,28 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         batch.SetClip(clipped ? clip : null);
         var mask = go.GetComponent<Mask>();
         var maskActive = mask is not null && mask.Enabled;
-        if (!maskActive || mask!.ShowMaskGraphic) DrawOwn(go, alpha);
+        var t = go.Transform;
+        var world = t.Parent is null ? t.LocalMatrix : t.LocalMatrix * parentWorld;
+        if (!maskActive || mask!.ShowMaskGraphic) DrawOwn(go, alpha, world);
 
         if (maskActive)
         {
-            clip = clip.Intersect(ScreenBounds(go.Transform));
+            clip = clip.Intersect(ScreenBounds(t));
             clipped = true;
             if (clip.Width == 0 || clip.Height == 0) return;
         }
-        for (var i = 0; i < go.Transform.ChildCount; i++) Visit(go.Transform.GetChild(i).GameObject, alpha, clip, clipped);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, world, alpha, clip, clipped);
     }
 
-    private void DrawOwn(GameObject go, float alpha)
+    private void DrawOwn(GameObject go, float alpha, Matrix3x2 world)
     {
         var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.Enabled)
         {
             switch (graphic)
             {
-                case Image image: DrawImage(image, alpha); break;
-                case Text text: font.Draw(text, alpha, batch); break;
+                case Image image: DrawImage(image, alpha, world); break;
+                case Text text: font.Draw(text, alpha, world, batch); break;
             }
         }
         for (var i = 0; i < go.ComponentCount; i++)
@@ -132,20 +138,20 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         return new RectangleI(x0, y0, (int)MathF.Ceiling(b.X) - x0, (int)MathF.Ceiling(b.Y) - y0);
     }
 
-    private void DrawImage(Image image, float alpha)
+    private void DrawImage(Image image, float alpha, Matrix3x2 world)
     {
         var color = Colors.ToRaylib(image.Color, alpha);
         if (color.A == 0) return;
         var rect = image.DrawRect;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, rect, color);
+            DrawRadial(image, rect, world, color);
             return;
         }
         var uv = new Rect(0, 0, 1, 1);
         if (image.Type == ImageType.Filled) (rect, uv) = Crop(image, rect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        DrawLocalQuad(image.Sprite, rect, uv, image.Transform.WorldMatrix, color, image.Sprite is null || atlas.IsOpaque(image.Sprite));
+        DrawLocalQuad(image.Sprite, rect, uv, world, color, image.Sprite is null || atlas.IsOpaque(image.Sprite));
     }
 
     /// <summary>The visible part of a horizontally or vertically filled image, and the matching part of its sprite.</summary>
@@ -169,10 +175,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool opaque)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
-        corners[0] = Vector2.Transform(new Vector2(local.X, local.Y), world);
-        corners[1] = Vector2.Transform(new Vector2(local.X, local.YMax), world);
-        corners[2] = Vector2.Transform(new Vector2(local.XMax, local.YMax), world);
-        corners[3] = Vector2.Transform(new Vector2(local.XMax, local.Y), world);
+        LocalQuad.Corners(local, world, corners);
         Span<Vector2> uvs = stackalloc Vector2[4];
         var texture = atlas.Resolve(sprite, uv, uvs);
         batch.Quad(texture, corners, uvs, color, opaque);
@@ -182,11 +185,10 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     /// A clock-hand fill: a fan from the centre, starting at the top (origin 0) and sweeping clockwise by default.
     /// The fan's points are the corners the sweep passes plus its two ends, so edges stay straight.
     /// </summary>
-    private void DrawRadial(Image image, Rect rect, Color color)
+    private void DrawRadial(Image image, Rect rect, Matrix3x2 world, Color color)
     {
         var sweep = image.FillAmount * MathF.Tau;
         if (sweep <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        var world = image.Transform.WorldMatrix;
         var texture = atlas.TextureOf(image.Sprite);
         var center = rect.Center;
         var half = rect.Size / 2;

@@ -4,27 +4,38 @@ using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.UI;
 using Raylib_cs;
+using Rect = MonsterMend.Engine.Mathematics.Rect;
 
 namespace MonsterMend.Desktop.Tests.Window;
 
 /// <summary>
-/// A headless game drawn with the real art into an off-screen picture (on the window thread): for tests that look at
-/// whole screens. Set MONSTERMEND_SHOTS to a folder to keep every picture taken, to look at them.
+/// A headless game drawn with the real art (or a test's own) into an off-screen picture (on the window thread): for
+/// tests that look at pixels or whole screens. Set MONSTERMEND_SHOTS to a folder to keep every picture taken, to look at them.
 /// </summary>
 internal sealed class ArtStage : IDisposable
 {
     private readonly UIRenderer renderer;
     private readonly CanvasScreenshot shot;
 
-    public ArtStage(int width, int height)
+    public ArtStage(int width, int height) : this(width, height, AssetsFolder.Locate())
+    {
+    }
+
+    /// <param name="assets">The folder of SVGs packed into the atlas; null for no art at all.</param>
+    public ArtStage(int width, int height, string? assets)
     {
         (Width, Height) = (width, height);
         Host = new HeadlessHost();
-        var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
-        index.RegisterInto(Engine.Sprites);
-        var atlas = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites);
-        renderer = new UIRenderer(new AtlasTextures(atlas.Pages, Engine.Sprites.All), new GameFont(new Logger()));
+        IReadOnlyList<AtlasPage> pages = [];
+        if (assets is not null)
+        {
+            var index = SvgSpriteIndex.Scan(assets);
+            index.RegisterInto(Engine.Sprites);
+            pages = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites).Pages;
+        }
+        renderer = new UIRenderer(new AtlasTextures(pages, Engine.Sprites.All), new GameFont(new Logger()));
         shot = new CanvasScreenshot(width, height);
     }
 
@@ -47,6 +58,31 @@ internal sealed class ArtStage : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Each moment in turn: opens it, lets its seconds of game time pass, and takes the picture.</summary>
+    public List<PictureFill> ShootMoments(IEnumerable<(string Name, Action Open, double Seconds)> moments)
+    {
+        var found = new List<PictureFill>();
+        foreach (var (name, open, seconds) in moments)
+        {
+            open();
+            Host.RunSeconds(seconds);
+            found.Add(Shoot(name, image => new PictureFill(name, DistinctColours(image), BlackPixels(image), Width * Height)));
+        }
+        return found;
+    }
+
+    /// <summary>Draws the canvas now and saves the part of it given as a PNG; the error, if it failed.</summary>
+    public string? SaveAreaPng(Rect area, string file) => shot.SaveAreaPng(renderer, Engine, Color.Black, area, file);
+
+    /// <summary>A canvas at the root of the active scene, for a test to build under.</summary>
+    public RectTransform AddCanvas()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Engine.Scenes.ActiveScene.AddRoot(canvas);
+        return canvas.Transform;
     }
 
     /// <summary>How many colours a picture has, sampled every third pixel: a blank or half-drawn screen has few.</summary>

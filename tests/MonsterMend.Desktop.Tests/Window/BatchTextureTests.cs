@@ -1,11 +1,6 @@
 using System.Numerics;
-using MonsterMend.Desktop.Art;
-using MonsterMend.Desktop.Rendering;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Hosting;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.UI;
-using Raylib_cs;
 using Image = MonsterMend.Engine.UI.Image;
 
 namespace MonsterMend.Desktop.Tests.Window;
@@ -29,18 +24,13 @@ public class BatchTextureTests(WindowThread window)
 
         var seen = window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var (index, _) = art.Scan();
-            index.RegisterInto(host.Engine.Sprites);
-            var pages = new AtlasBuilder(cacheFolder: null).Build(index, host.Engine.Sprites).Pages;
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            host.Engine.Scenes.ActiveScene.AddRoot(canvas);
+            using var stage = QuarterCanvas.Stage(art);
+            var canvas = stage.AddCanvas();
             foreach (var (name, y) in new[] { ("solid", 500f), ("half", 1000f) })
             {
-                var go = new GameObject(name, canvas.Transform);
+                var go = new GameObject(name, canvas);
                 var image = go.AddComponent<Image>();
-                image.Sprite = host.Engine.Sprites.Get(name);
+                image.Sprite = stage.Engine.Sprites.Get(name);
                 if (name == "half" && radial)
                 {
                     image.Type = ImageType.Filled;
@@ -50,12 +40,8 @@ public class BatchTextureTests(WindowThread window)
                 go.Transform.SizeDelta = new(200, 200);
                 go.Transform.Position = new Vector3(540, y, 0);
             }
-            host.RunFrame();
-            using var renderer = new UIRenderer(new AtlasTextures(pages, host.Engine.Sprites.All), new GameFont(new Logger()));
-            using var shot = new CanvasScreenshot(270, 480);
-            var picture = shot.Capture(renderer, host.Engine, Raylib_cs.Color.Black);
-            try { return (Raylib.GetImageColor(picture, 135, (1920 - 1050) / 4), Raylib.GetImageColor(picture, 135, (1920 - 950) / 4)); }
-            finally { Raylib.UnloadImage(picture); }
+            stage.Host.RunFrame();
+            return stage.Shoot($"batch-radial-{radial}", picture => (QuarterCanvas.At(picture, 540, 1050), QuarterCanvas.At(picture, 540, 950)));
         });
 
         Assert.Equal((0, 0, 255), (seen.Item1.R, seen.Item1.G, seen.Item1.B));

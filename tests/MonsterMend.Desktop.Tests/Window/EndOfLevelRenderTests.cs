@@ -52,21 +52,10 @@ public class EndOfLevelRenderTests(WindowThread window)
                 ("flash", () => { host.RunSeconds(3); stage.Frame.Flash.Alpha = 0.8f; }, 0),
                 ("finish", () => TakePicture(stage), 1.2),
             ];
-            var found = new List<(string, int, int)>();
-            foreach (var (name, open, seconds) in moments)
-            {
-                open();
-                host.RunSeconds(seconds);
-                found.Add(art.Shoot(name, image => (name, art.DistinctColours(image), art.BlackPixels(image))));
-            }
-            return found;
+            return art.ShootMoments(moments);
         });
 
-        foreach (var (name, colours, black) in results)
-        {
-            Assert.True(colours > 30, $"{name}: only {colours} colours drawn");
-            Assert.True(black < Width * Height / 100, $"{name}: {black} pixels left unpainted");
-        }
+        foreach (var picture in results) picture.AssertFull(minColours: 30);
     }
 
     /// <summary>A level room with a stand-in monster under the picture frame, and the gameplay canvas over it.</summary>

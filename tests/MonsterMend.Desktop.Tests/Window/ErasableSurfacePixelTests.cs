@@ -1,12 +1,9 @@
 using System.Numerics;
-using MonsterMend.Desktop.Art;
-using MonsterMend.Desktop.Rendering;
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Hosting;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.UI.Erasing;
-using Raylib_cs;
+using static MonsterMend.Desktop.Tests.Window.QuarterCanvas;
 using Color = MonsterMend.Engine.Mathematics.Color;
 using Image = MonsterMend.Engine.UI.Image;
 
@@ -15,8 +12,6 @@ namespace MonsterMend.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class ErasableSurfacePixelTests(WindowThread window)
 {
-    // The canvas drawn at a quarter of its size: canvas (x, y) lands on pixel (x/4, (1920 − y)/4).
-    private const int Width = 270, Height = 480;
     private static readonly Raylib_cs.Color Black = new(0, 0, 0, 255);
     private static readonly Raylib_cs.Color Red = new(255, 0, 0, 255);
     private static readonly Raylib_cs.Color Blue = new(0, 0, 255, 255);
@@ -28,45 +23,30 @@ public class ErasableSurfacePixelTests(WindowThread window)
     /// (cells of 6, so the mask is 67 cells wide), lets <paramref name="frames"/> act on it and draws after each,
     /// handing back what <paramref name="read"/> saw in each picture.
     /// </summary>
-    private List<T> Render<T>(Action<ErasableSurface> author, Func<Raylib_cs.Image, T> read, ArtFixture? art, params Action<ErasableSurface>[] frames)
+    private List<T> Render<T>(Action<ErasableSurface> author, Func<Raylib_cs.Image, T> read, ArtFixture? art, Action<ErasableSurface>[] frames,
+        [CallerMemberName] string test = "")
     {
         return window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var pages = new List<AtlasPage>();
-            if (art is not null)
-            {
-                var (index, _) = art.Scan();
-                index.RegisterInto(host.Engine.Sprites);
-                pages.AddRange(new AtlasBuilder(cacheFolder: null).Build(index, host.Engine.Sprites).Pages);
-            }
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            host.Engine.Scenes.ActiveScene.AddRoot(canvas);
-            var backdrop = new GameObject("Backdrop", canvas.Transform);
-            backdrop.AddComponent<Image>().Color = Color.Black;
-            backdrop.Transform.SizeDelta = new(1080, 1920);
-            backdrop.Transform.Position = new Vector3(540, 960, 0);
+            using var stage = Stage(art);
+            var canvas = stage.AddCanvas();
+            Backdrop(canvas);
 
-            var go = new GameObject("Surface", canvas.Transform);
+            var go = new GameObject("Surface", canvas);
             go.Transform.SizeDelta = new(402, 402);
             go.Transform.Position = new Vector3(540, 960, 0);
             var surface = go.AddComponent<ErasableSurface>();
             surface.CellSize = 6;
             surface.InputEnabled = false;
             author(surface);
-            host.RunFrame();
+            stage.Host.RunFrame();
 
-            using var renderer = new UIRenderer(new AtlasTextures(pages, host.Engine.Sprites.All), new GameFont(new Logger()));
-            using var shot = new CanvasScreenshot(Width, Height);
             var seen = new List<T>();
             foreach (var frame in frames)
             {
                 frame(surface);
-                host.RunFrame();
-                var image = shot.Capture(renderer, host.Engine, Raylib_cs.Color.Black);
-                try { seen.Add(read(image)); }
-                finally { Raylib.UnloadImage(image); }
+                stage.Host.RunFrame();
+                seen.Add(stage.Shoot($"{test}-{seen.Count}", read));
             }
             return seen;
         });
@@ -76,17 +56,9 @@ public class ErasableSurfacePixelTests(WindowThread window)
     private static Raylib_cs.Color[] Quadrants(Raylib_cs.Image image) =>
         [At(image, 440, 860), At(image, 440, 1060), At(image, 640, 1060), At(image, 640, 860)];
 
-    private static Raylib_cs.Color At(Raylib_cs.Image image, float canvasX, float canvasY) =>
-        Raylib.GetImageColor(image, (int)(canvasX / 4), (int)((1920 - canvasY) / 4));
-
-    private static void Near(Raylib_cs.Color[] expected, Raylib_cs.Color[] actual, int tolerance = 12)
+    private static void Near(Raylib_cs.Color[] expected, Raylib_cs.Color[] actual)
     {
-        for (var i = 0; i < expected.Length; i++)
-        {
-            var (e, a) = (expected[i], actual[i]);
-            Assert.True(Math.Abs(e.R - a.R) <= tolerance && Math.Abs(e.G - a.G) <= tolerance && Math.Abs(e.B - a.B) <= tolerance,
-                $"quadrant {i}: expected ({e.R},{e.G},{e.B}), got ({a.R},{a.G},{a.B})");
-        }
+        for (var i = 0; i < expected.Length; i++) QuarterCanvas.Near(expected[i], actual[i], what: $"quadrant {i}: ");
     }
 
     /// <summary>Wipes a band of the surface: every cell whose centre lies in the canvas rectangle given.</summary>
@@ -100,8 +72,7 @@ public class ErasableSurfacePixelTests(WindowThread window)
     public void An_atlas_cover_wiped_in_its_bottom_left_quarter_shows_only_in_the_other_three()
     {
         using var art = new ArtFixture();
-        art.Write("two_tone", $"<svg {ArtFixture.Ns} viewBox=\"0 0 100 100\"><rect width=\"100\" height=\"50\" fill=\"#FF0000\"/>"
-                              + "<rect y=\"50\" width=\"100\" height=\"50\" fill=\"#0000FF\"/></svg>");
+        art.Write("two_tone", ArtFixture.RedOverBlue);
         var seen = Render(s =>
             {
                 s.Cover = GameEngine.Current.Sprites.Get("two_tone");
@@ -111,8 +82,7 @@ public class ErasableSurfacePixelTests(WindowThread window)
                 after.Transform.SizeDelta = new(200, 200);
                 after.Transform.Position = new Vector3(540, 1500, 0);
             }, image => Quadrants(image).Concat([At(image, 540, 1560), At(image, 540, 1440)]).ToArray(), art,
-            _ => { },
-            Wipe(339, 759, 540, 960));
+            [_ => { }, Wipe(339, 759, 540, 960)]);
 
         Near([Blue, Red, Red, Blue, Red, Blue], seen[0]);
         Near([Black, Red, Red, Blue, Red, Blue], seen[1]);
@@ -122,9 +92,7 @@ public class ErasableSurfacePixelTests(WindowThread window)
     public void Later_strokes_reach_the_picture_and_a_fill_brings_the_whole_cover_back()
     {
         var seen = Render(s => s.Cover = new Sprite("plain", 10, 10), Quadrants, art: null,
-            Wipe(339, 759, 741, 960),
-            Wipe(540, 960, 741, 1161),
-            s => s.FillCompletely());
+            [Wipe(339, 759, 741, 960), Wipe(540, 960, 741, 1161), s => s.FillCompletely()]);
 
         Near([Black, White, White, Black], seen[0]);
         Near([Black, White, Black, Black], seen[1]);
@@ -139,8 +107,7 @@ public class ErasableSurfacePixelTests(WindowThread window)
                 s.Revealed = new Sprite("paint", 10, 10);
                 s.Color = new Color(0, 1, 0);
             }, Quadrants, art: null,
-            s => s.FillCompletely(),
-            Wipe(540, 759, 741, 1161));
+            [s => s.FillCompletely(), Wipe(540, 759, 741, 1161)]);
 
         Near([Black, Black, Black, Black], seen[0]);
         Near([Black, Black, Green, Green], seen[1]);

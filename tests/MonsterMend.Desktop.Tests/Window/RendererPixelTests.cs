@@ -1,11 +1,9 @@
 using System.Numerics;
-using MonsterMend.Desktop.Art;
-using MonsterMend.Desktop.Rendering;
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Hosting;
-using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.UI;
 using Raylib_cs;
+using static MonsterMend.Desktop.Tests.Window.QuarterCanvas;
 using Color = MonsterMend.Engine.Mathematics.Color;
 using Image = MonsterMend.Engine.UI.Image;
 
@@ -14,60 +12,18 @@ namespace MonsterMend.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class RendererPixelTests(WindowThread window)
 {
-    // The canvas drawn at a quarter of its size: canvas (x, y) lands on pixel (x/4, (1920 − y)/4).
-    private const int Width = 270, Height = 480;
-
-    private static (int, int) Pixel(float x, float y) => ((int)(x / 4), (int)((1920 - y) / 4));
-
-    private static GameObject Box(RectTransform parent, string name, Vector2 canvasCenter, Vector2 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<Image>().Color = color;
-        go.Transform.SizeDelta = size;
-        go.Transform.Position = new Vector3(canvasCenter, 0);
-        return go;
-    }
-
-    /// <summary>Builds a scene on the window thread, draws it off-screen and hands back the pixels.</summary>
-    private T Render<T>(Action<RectTransform> build, Func<Raylib_cs.Image, T> read, ArtFixture? art = null)
+    /// <summary>Builds a scene over a black backdrop on the window thread, draws it off-screen and hands back the pixels.</summary>
+    private T Render<T>(Action<RectTransform> build, Func<Raylib_cs.Image, T> read, ArtFixture? art = null, [CallerMemberName] string test = "")
     {
         return window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var pages = new List<AtlasPage>();
-            if (art is not null)
-            {
-                var (index, _) = art.Scan();
-                index.RegisterInto(host.Engine.Sprites);
-                pages.AddRange(new AtlasBuilder(cacheFolder: null).Build(index, host.Engine.Sprites).Pages);
-            }
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            host.Engine.Scenes.ActiveScene.AddRoot(canvas);
-            Box(canvas.Transform, "Backdrop", new(540, 960), new(1080, 1920), Color.Black);
-            build(canvas.Transform);
-            host.RunFrame();
-
-            var log = new Logger();
-            using var renderer = new UIRenderer(new AtlasTextures(pages, host.Engine.Sprites.All), new GameFont(log));
-            using var shot = new CanvasScreenshot(Width, Height);
-            var image = shot.Capture(renderer, host.Engine, Raylib_cs.Color.Black);
-            try { return read(image); }
-            finally { Raylib.UnloadImage(image); }
+            using var stage = Stage(art);
+            var canvas = stage.AddCanvas();
+            Backdrop(canvas);
+            build(canvas);
+            stage.Host.RunFrame();
+            return stage.Shoot(test, read);
         });
-    }
-
-    private static Raylib_cs.Color At(Raylib_cs.Image image, float canvasX, float canvasY)
-    {
-        var (x, y) = Pixel(canvasX, canvasY);
-        return Raylib.GetImageColor(image, x, y);
-    }
-
-    private static void Near(Raylib_cs.Color expected, Raylib_cs.Color actual, int tolerance = 12)
-    {
-        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance
-                    && Math.Abs(expected.B - actual.B) <= tolerance,
-            $"expected ({expected.R},{expected.G},{expected.B}), got ({actual.R},{actual.G},{actual.B})");
     }
 
     [WindowFact]
@@ -83,8 +39,7 @@ public class RendererPixelTests(WindowThread window)
     public void A_sprite_from_the_atlas_keeps_its_top_at_the_top()
     {
         using var art = new ArtFixture();
-        art.Write("two_tone", $"<svg {ArtFixture.Ns} viewBox=\"0 0 100 100\"><rect width=\"100\" height=\"50\" fill=\"#FF0000\"/>"
-                              + "<rect y=\"50\" width=\"100\" height=\"50\" fill=\"#0000FF\"/></svg>");
+        art.Write("two_tone", ArtFixture.RedOverBlue);
         var (top, bottom) = Render(c =>
         {
             var go = Box(c, "Sprite", new(540, 960), new(400, 400), Color.White);
@@ -100,16 +55,12 @@ public class RendererPixelTests(WindowThread window)
         var file = Path.Combine(Path.GetTempPath(), $"mm-picture-{Guid.NewGuid():N}", "framed.png");
         var (width, height, inside, corner) = window.Invoke(() =>
         {
-            var host = new HeadlessHost();
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            host.Engine.Scenes.ActiveScene.AddRoot(canvas);
-            Box(canvas.Transform, "Backdrop", new(540, 960), new(1080, 1920), Color.Black);
-            Box(canvas.Transform, "Red", new(300, 600), new(200, 200), new Color(1, 0, 0));
-            host.RunFrame();
-            using var renderer = new UIRenderer(new AtlasTextures([], []), new GameFont(new Logger()));
-            using var shot = new CanvasScreenshot(Width, Height);
-            var error = shot.SaveAreaPng(renderer, host.Engine, Raylib_cs.Color.Black, new MonsterMend.Engine.Mathematics.Rect(200, 500, 400, 200), file);
+            using var stage = Stage();
+            var canvas = stage.AddCanvas();
+            Backdrop(canvas);
+            Box(canvas, "Red", new(300, 600), new(200, 200), new Color(1, 0, 0));
+            stage.Host.RunFrame();
+            var error = stage.SaveAreaPng(new MonsterMend.Engine.Mathematics.Rect(200, 500, 400, 200), file);
             Assert.Null(error);
             var saved = Raylib.LoadImage(file);
             try { return (saved.Width, saved.Height, Raylib.GetImageColor(saved, 10, 10), Raylib.GetImageColor(saved, saved.Width - 2, 2)); }

@@ -1,4 +1,3 @@
-using MonsterMend.Engine.Core;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Monetisation;
@@ -15,12 +14,12 @@ public class SceneRenderTests(WindowThread window)
 {
     private const int Width = 270, Height = 480;
 
-    private static readonly (string Name, Action<GameEngine> Open, double Seconds)[] Moments =
+    private static readonly (string Name, Action Open, double Seconds)[] Moments =
     [
-        ("init", _ => { }, 3),
-        ("lobby", _ => { }, 8),
-        ("settings", _ => UIManager.Instance.ShowPopup<PopupSetting>(), 1),
-        ("coming-soon", _ =>
+        ("init", () => { }, 3),
+        ("lobby", () => { }, 8),
+        ("settings", () => UIManager.Instance.ShowPopup<PopupSetting>(), 1),
+        ("coming-soon", () =>
         {
             UIManager.Instance.HidePopup<PopupSetting>();
             UIManager.Instance.ShowPopup<UIPopupComingSoon>();
@@ -35,20 +34,9 @@ public class SceneRenderTests(WindowThread window)
             using var stage = new ArtStage(Width, Height);
             GameScenes.Register(stage.Engine.Scenes, GameCatalogue.Build());
             stage.Engine.Scenes.LoadScene(SceneName.INIT);
-            var found = new List<(string, int, int)>();
-            foreach (var (name, open, seconds) in Moments)
-            {
-                open(stage.Engine);
-                stage.Host.RunSeconds(seconds);
-                found.Add(stage.Shoot(name, image => (name, stage.DistinctColours(image), stage.BlackPixels(image))));
-            }
-            return found;
+            return stage.ShootMoments(Moments);
         });
 
-        foreach (var (name, colours, black) in results)
-        {
-            Assert.True(colours > 50, $"{name}: only {colours} colours drawn");
-            Assert.True(black < Width * Height / 100, $"{name}: {black} pixels left unpainted");
-        }
+        foreach (var picture in results) picture.AssertFull(minColours: 50);
     }
 }
