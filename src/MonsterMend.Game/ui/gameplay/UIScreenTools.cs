@@ -44,8 +44,6 @@ public sealed class UIScreenTools : ScreenBase
     // so a slide cut short by the next one never leaves the bar out of place.
     private float _frameTargetY;
 
-    public DataUser? dataUser => DataManager.Instance.GetData<DataUser>();
-
     protected override void OnEnable()
     {
         UIItemTool.OnClick += HandleToolClick;
@@ -120,7 +118,7 @@ public sealed class UIScreenTools : ScreenBase
 
     public void HandleToolClick(int id)
     {
-        if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
+        Vibration.VibrateIfOn();
         AudioManager.Instance.PlaySound(AudioType.Select_Item);
         onToolClick.Listeners?.Invoke(id);
     }
