@@ -62,11 +62,9 @@ public static class InitScene
         var ui = canvas.AddComponent<UIManager>();
         ui.canvasScaler = canvas.GetComponent<CanvasScaler>();
 
-        var screenObject = new GameObject("UIScreenInitialize", root);
-        screenObject.Transform.SetAnchors(Vector2.Zero, Vector2.One);
-        var screen = screenObject.AddComponent<UIScreenInitialize>();
-        screen.cvGroup = screenObject.AddComponent<CanvasGroup>();
-        var page = screenObject.Transform;
+        var page = UIBuilder.Stretched(root, "UIScreenInitialize");
+        var screen = page.GameObject.AddComponent<UIScreenInitialize>();
+        screen.cvGroup = page.GameObject.AddComponent<CanvasGroup>();
 
         UIBuilder.FullImage(page, "Background", "ui/init/background");
         UIBuilder.Image(page, "Mascot", "ui/init/mascot", new Vector2(0, -140)).GameObject.AddComponent<IdleBob>();
