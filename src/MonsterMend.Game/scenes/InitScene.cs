@@ -71,12 +71,7 @@ public static class InitScene
         UIBuilder.Image(page, "TitlePlate", "ui/init/title_plate", new Vector2(0, 540));
         UIBuilder.Label(page, "Title", "Monster Mend", 96, new Vector2(0, 548), new Vector2(900, 160));
 
-        var frame = UIBuilder.Image(page, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
-        var fill = UIBuilder.Image(frame.Transform, "BarFill", "ui/common/bar_fill", Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        screen._loadingBar = fill;
+        screen._loadingBar = UIBuilder.Bar(page, "Bar", new Vector2(0, -660));
         screen._percentLabel = UIBuilder.Label(page, "Loading", "Loading…", 56, new Vector2(0, -560), new Vector2(800, 90));
         ui.arrScreens = [screen];
         return canvas;

@@ -5,7 +5,7 @@ using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.Scenes;
 
-/// <summary>Small helpers that keep scene-building code short: a canvas, a stretched layer, an image from a sprite, an image button, a label.</summary>
+/// <summary>Small helpers that keep scene-building code short: a canvas, a stretched layer, an image from a sprite, an image button, a bar, a label.</summary>
 public static class UIBuilder
 {
     public static readonly Color Ink = Color.FromHex("#2B1B3D");
@@ -47,6 +47,18 @@ public static class UIBuilder
         var image = Image(parent, name, sprite, anchoredPosition);
         image.RaycastTarget = true;
         return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The game's progress bar: its frame at <paramref name="anchoredPosition"/>, and inside it the empty fill, which is returned.</summary>
+    public static Image Bar(RectTransform parent, string name, Vector2 anchoredPosition)
+    {
+        var frame = Image(parent, name, "ui/common/bar_frame", anchoredPosition);
+        var fill = Image(frame.Transform, "Fill", "ui/common/bar_fill", Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        return fill;
     }
 
     /// <summary>A bold white label with an ink outline, the game's style for titles and buttons.</summary>

@@ -43,14 +43,10 @@ public static class GameplayScreensContent
         var root = UIBuilder.Stretched(canvas, "UIScreenProgress");
         var screen = root.GameObject.AddComponent<UIScreenProgress>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
-        var panel = UIBuilder.Image(root, "ProgressPanel", "ui/common/bar_frame", Vector2.Zero).Transform;
+        var fill = UIBuilder.Bar(root, "ProgressPanel", Vector2.Zero);
+        var panel = fill.Transform.Parent!;
         panel.Pivot = new Vector2(0.5f, 1f);
         GameplayLayout.PinTop(panel, 0.5f, 0, ProgressTop);
-        var fill = UIBuilder.Image(panel, "Fill", "ui/common/bar_fill", Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = 0;
-        fill.FillAmount = 0f;
         screen._progressPnl = panel;
         screen._progressBar = fill;
         return screen;
