@@ -13,5 +13,8 @@ public sealed class AutoplayBook
         return this;
     }
 
+    /// <summary>For a step that plays by itself: the bot only watches it to the end.</summary>
+    public AutoplayBook Watch<TStep>() where TStep : BaseStep => Add<TStep>((step, hand) => hand.Until(() => step.IsFinished));
+
     public Func<BaseStep, Gestures, Task>? For(BaseStep step) => scripts.GetValueOrDefault(step.GetType());
 }

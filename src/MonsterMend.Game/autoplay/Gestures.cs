@@ -1,6 +1,7 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Waits;
+using MonsterMend.Game.Level;
 
 namespace MonsterMend.Game.Autoplay;
 
@@ -15,11 +16,7 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
 
     public CancellationToken Token { get; } = token;
 
-    public static Vector2 PositionOf(GameObject target)
-    {
-        var p = target.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 PositionOf(GameObject target) => DropTests.WorldPoint(target.Transform);
 
     private async Task WhileCovered()
     {

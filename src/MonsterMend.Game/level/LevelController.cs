@@ -71,7 +71,7 @@ public class LevelController : Component
     {
         _config = levelConfig;
         UI.GetScreen<UIScreenTools>()?.LoadConfig(levelConfig.ToolSprites);
-        if (UI.GetScreen<UIScreenAdsDecision>() is { } adsDecision) adsDecision._toolSprites = levelConfig.ToolSprites.ToList();
+        UI.GetScreen<UIScreenAdsDecision>()?.LoadConfig(levelConfig.ToolSprites.ToList());
         UI.GetScreen<UIScreenJudge>()?.LoadConfigs(levelConfig.Final);
     }
 

@@ -41,8 +41,7 @@ public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        var position = _rect.Position;
-        Offset = new Vector2(position.X, position.Y) - eventData.Position;
+        Offset = DropTests.WorldPoint(_rect) - eventData.Position;
         _initialPosition = _rect.AnchoredPosition;
         // While carried, what lies under the tool must be hittable.
         _canvasGroup.BlocksRaycasts = false;
@@ -55,8 +54,7 @@ public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, 
         var p = eventData.Position;
         if (IsPivotFree) p += Offset;
         _rect.Position = new Vector3(p.X, p.Y, 0f);
-        var moved = _rect.Position;
-        OnDragging?.Invoke(new Vector2(moved.X, moved.Y));
+        OnDragging?.Invoke(DropTests.WorldPoint(_rect));
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)

@@ -62,23 +62,16 @@ public static class InitScene
         var ui = canvas.AddComponent<UIManager>();
         ui.canvasScaler = canvas.GetComponent<CanvasScaler>();
 
-        var screenObject = new GameObject("UIScreenInitialize", root);
-        screenObject.Transform.SetAnchors(Vector2.Zero, Vector2.One);
-        var screen = screenObject.AddComponent<UIScreenInitialize>();
-        screen.cvGroup = screenObject.AddComponent<CanvasGroup>();
-        var page = screenObject.Transform;
+        var page = UIBuilder.Stretched(root, "UIScreenInitialize");
+        var screen = page.GameObject.AddComponent<UIScreenInitialize>();
+        screen.cvGroup = page.GameObject.AddComponent<CanvasGroup>();
 
         UIBuilder.FullImage(page, "Background", "ui/init/background");
         UIBuilder.Image(page, "Mascot", "ui/init/mascot", new Vector2(0, -140)).GameObject.AddComponent<IdleBob>();
         UIBuilder.Image(page, "TitlePlate", "ui/init/title_plate", new Vector2(0, 540));
         UIBuilder.Label(page, "Title", "Monster Mend", 96, new Vector2(0, 548), new Vector2(900, 160));
 
-        var frame = UIBuilder.Image(page, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
-        var fill = UIBuilder.Image(frame.Transform, "BarFill", "ui/common/bar_fill", Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        screen._loadingBar = fill;
+        screen._loadingBar = UIBuilder.Bar(page, "Bar", new Vector2(0, -660));
         screen._percentLabel = UIBuilder.Label(page, "Loading", "Loading…", 56, new Vector2(0, -560), new Vector2(800, 90));
         ui.arrScreens = [screen];
         return canvas;

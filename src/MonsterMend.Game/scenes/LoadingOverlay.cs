@@ -18,11 +18,7 @@ public static class LoadingOverlay
         var cover = UIBuilder.FullImage(root, "Cover", "ui/loading/cover");
         cover.RaycastTarget = true;
         UIBuilder.Label(root, "Label", "Loading…", 64, new Vector2(0, -560), new Vector2(800, 100));
-        var frame = UIBuilder.Image(root, "BarFrame", "ui/common/bar_frame", new Vector2(0, -660));
-        var fill = UIBuilder.Image(frame.Transform, "BarFill", "ui/common/bar_fill", Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        canvas.AddComponent<LoadingScreen>()._loadingFillImg = fill;
+        canvas.AddComponent<LoadingScreen>()._loadingFillImg = UIBuilder.Bar(root, "Bar", new Vector2(0, -660));
         return canvas;
     }
 }

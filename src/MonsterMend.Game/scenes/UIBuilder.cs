@@ -5,7 +5,7 @@ using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.Scenes;
 
-/// <summary>Small helpers that keep scene-building code short: a canvas, an image from a sprite, a label.</summary>
+/// <summary>Small helpers that keep scene-building code short: a canvas, a stretched layer, an image from a sprite, an image button, a bar, a label.</summary>
 public static class UIBuilder
 {
     public static readonly Color Ink = Color.FromHex("#2B1B3D");
@@ -17,6 +17,9 @@ public static class UIBuilder
         go.AddComponent<CanvasScaler>();
         return go;
     }
+
+    /// <summary>An empty object stretched over its whole parent.</summary>
+    public static RectTransform Stretched(RectTransform parent, string name) => Stretch(new GameObject(name, parent).Transform);
 
     /// <summary>An image at its sprite's own size, its pivot at <paramref name="anchoredPosition"/> from the parent's centre.</summary>
     public static Image Image(RectTransform parent, string name, string sprite, Vector2 anchoredPosition)
@@ -34,9 +37,28 @@ public static class UIBuilder
     public static Image FullImage(RectTransform parent, string name, string sprite)
     {
         var image = Image(parent, name, sprite, Vector2.Zero);
-        image.Transform.SetAnchors(Vector2.Zero, Vector2.One);
-        image.Transform.SizeDelta = Vector2.Zero;
+        Stretch(image.Transform);
         return image;
+    }
+
+    /// <summary>An image that takes taps, with a button on it.</summary>
+    public static Button ImageButton(RectTransform parent, string name, string sprite, Vector2 anchoredPosition)
+    {
+        var image = Image(parent, name, sprite, anchoredPosition);
+        image.RaycastTarget = true;
+        return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The game's progress bar: its frame at <paramref name="anchoredPosition"/>, and inside it the empty fill, which is returned.</summary>
+    public static Image Bar(RectTransform parent, string name, Vector2 anchoredPosition)
+    {
+        var frame = Image(parent, name, "ui/common/bar_frame", anchoredPosition);
+        var fill = Image(frame.Transform, "Fill", "ui/common/bar_fill", Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        return fill;
     }
 
     /// <summary>A bold white label with an ink outline, the game's style for titles and buttons.</summary>
@@ -53,5 +75,12 @@ public static class UIBuilder
         go.Transform.SizeDelta = size;
         go.Transform.AnchoredPosition = anchoredPosition;
         return text;
+    }
+
+    private static RectTransform Stretch(RectTransform rect)
+    {
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
     }
 }

@@ -11,7 +11,7 @@ public static class AmandaAutoplay
         AmandaHammerAutoplay.AddTo(book);
         AmandaChiselAutoplay.AddTo(book);
         AmandaSprayAutoplay.AddTo(book);
-        AmandaCocaAutoplay.AddTo(book);
-        AmandaFaceAutoplay.AddTo(book);
+        // The cola and the new face play by themselves.
+        book.Watch<AmandaStepCoca>().Watch<AmandaStepFace>();
     }
 }

@@ -8,8 +8,6 @@ public static class AmandaJawAutoplay
     public static void AddTo(AutoplayBook book)
     {
         ArgumentNullException.ThrowIfNull(book);
-        book.Add<AmandaStepUpperJaw>((step, hand) => hand.Until(() => step.IsFinished));
-        book.Add<AmandaStepLowerJaw>((step, hand) => hand.Until(() => step.IsFinished));
-        book.Add<AmandaStepLowerJaw2>((step, hand) => hand.Until(() => step.IsFinished));
+        book.Watch<AmandaStepUpperJaw>().Watch<AmandaStepLowerJaw>().Watch<AmandaStepLowerJaw2>();
     }
 }

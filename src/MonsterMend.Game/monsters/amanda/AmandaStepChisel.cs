@@ -56,8 +56,6 @@ public sealed class AmandaStepChisel : BaseStep
 
     private readonly List<SoilInfo> _soilInfoList = new();
     private TutorialHand _tutorial = null!;
-    private Vector2 _tutorialBeginPos;
-    private Vector2 _tutorialTargetPos;
     private float _chiselSoundLength;
     private float _targetTimePlaySound;
 
@@ -87,12 +85,11 @@ public sealed class AmandaStepChisel : BaseStep
         _chiselSoundLength = AudioManager.Instance.GetClip(AudioType.Amanda_Whoosh)?.Length ?? 0f;
     }
 
+    /// <summary>The hand's route is taken from the markers here; later drops replay that same route.</summary>
     public override void Begin()
     {
-        _tutorialTargetPos = DropTests.WorldPoint(_tutorialTarget);
-        _tutorialBeginPos = DropTests.WorldPoint(_tutorialBegin);
         base.Begin();
-        PlayHandTutorialAnimation();
+        _tutorial.Play(DropTests.WorldPoint(_tutorialBegin), DropTests.WorldPoint(_tutorialTarget), TutorialSeconds, LoopType.Yoyo, Ease.Linear);
         _chisel.GameObject.SetActive(true);
     }
 
@@ -103,14 +100,13 @@ public sealed class AmandaStepChisel : BaseStep
         Tween.DelayedCall(FinishDelay, base.Finish);
     }
 
-    public void PlayHandTutorialAnimation() =>
-        _tutorial.Play(_tutorialBeginPos, _tutorialTargetPos, TutorialSeconds, LoopType.Yoyo, Ease.Linear);
-
     public void HitSoil(SoilInfo soil)
     {
         if (soil.IsDropped) return;
         soil.TakeDamage();
-        if (soil.IsDropped) Progress += ProgressPerClump;
+        // Only the clump that falls can be the last one.
+        if (!soil.IsDropped) return;
+        Progress += ProgressPerClump;
         CheckFinish();
     }
 
@@ -147,6 +143,6 @@ public sealed class AmandaStepChisel : BaseStep
 
     public void OnDropChisel()
     {
-        if (IsRunning) PlayHandTutorialAnimation();
+        if (IsRunning) _tutorial.Replay();
     }
 }

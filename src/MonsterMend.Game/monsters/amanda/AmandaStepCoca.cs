@@ -1,6 +1,4 @@
 using MonsterMend.Engine.Tweening;
-using MonsterMend.Engine.Waits;
-using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Feedback;
 
@@ -22,16 +20,10 @@ public sealed class AmandaStepCoca : BaseStep
     public override void Begin()
     {
         base.Begin();
-        Routine.Run(PureCoke, $"{nameof(AmandaStepCoca)}.{nameof(PureCoke)}");
-    }
-
-    private async Task PureCoke()
-    {
         Tween.DelayedCall(ShakingSoundDelay, () => AudioManager.Instance.PlaySound(AudioType.Amanda_Coca_Shaking));
         Tween.DelayedCall(FallingSoundDelay, () => AudioManager.Instance.PlaySound(AudioType.Amanda_Coca_Falling));
         _animation.SetAnimation(0, Animation, false);
         Tween.Float(0f, 100f, ProgressSeconds, value => Progress = value).SetDelay(ProgressDelay);
-        await Wait.Milliseconds(FinishAfterMs, GameManager.MasterCTS.Token);
-        Finish();
+        FinishAfter(FinishAfterMs);
     }
 }

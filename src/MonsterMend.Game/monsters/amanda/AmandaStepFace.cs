@@ -1,6 +1,4 @@
 using MonsterMend.Engine.Particles;
-using MonsterMend.Engine.Waits;
-using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Feedback;
 
@@ -18,15 +16,9 @@ public sealed class AmandaStepFace : BaseStep
     public override void Begin()
     {
         base.Begin();
-        Routine.Run(ApplyFace, $"{nameof(AmandaStepFace)}.{nameof(ApplyFace)}");
-    }
-
-    private async Task ApplyFace()
-    {
         _animation.SetAnimation(0, Animation, false);
         _fx.Play();
         AudioManager.Instance.PlaySound(AudioType.Sprakling);
-        await Wait.Milliseconds(FinishAfterMs, GameManager.MasterCTS.Token);
-        Finish();
+        FinishAfter(FinishAfterMs);
     }
 }

@@ -33,6 +33,8 @@ public sealed class AmandaStepSpray : BaseStep
 
     private TutorialHand _tutorial = null!;
     private bool _isSpraying;
+    /// <summary>The surface's coverage version last turned into progress; none yet.</summary>
+    private int _reportedCoverage = -1;
 
     /// <summary>Whether the player is holding the bottle.</summary>
     public bool IsSpraying => _isSpraying;
@@ -76,10 +78,14 @@ public sealed class AmandaStepSpray : BaseStep
     public void PlayHandTutorialAnimation() =>
         _tutorial.Play(DropTests.WorldPoint(_tutorialBegin), DropTests.WorldPoint(_tutorialTarget), TutorialSeconds, LoopType.Yoyo, Ease.Linear);
 
-    /// <summary>Paint counts only while the bottle is held; a finished shirt is reported once.</summary>
+    /// <summary>
+    /// Paint counts only while the bottle is held; a finished shirt is reported once. The bar moves only when the
+    /// coverage has changed since it last moved, so holding the bottle still costs nothing per frame.
+    /// </summary>
     public void HandleDraggingSprayBottle()
     {
-        if (!_isSpraying) return;
+        if (!_isSpraying || _eraseSurfaceManager.Version == _reportedCoverage) return;
+        _reportedCoverage = _eraseSurfaceManager.Version;
         Progress = _eraseSurfaceManager.RevealedFraction * 100f;
         if (Progress < CompletePercent) return;
         _eraseSurface.InputEnabled = false;

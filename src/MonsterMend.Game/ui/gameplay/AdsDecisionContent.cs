@@ -18,7 +18,7 @@ public static class AdsDecisionContent
     /// </summary>
     public static UIScreenAdsDecision Build(RectTransform canvas)
     {
-        var root = EndOfLevelLayout.Stretched(canvas, "AdsDecision");
+        var root = UIBuilder.Stretched(canvas, "AdsDecision");
         var screen = root.GameObject.AddComponent<UIScreenAdsDecision>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
 
@@ -31,9 +31,8 @@ public static class AdsDecisionContent
         panelRect.AnchoredPosition = Vector2.Zero;
         UIBuilder.Label(panelRect, "Title", "Free tool!", 64, new Vector2(0, 236), new Vector2(540, 90));
 
-        var well = UIBuilder.Image(panelRect, "Item", "ui/gameplay/ads_item_well", ItemPosition);
-        well.RaycastTarget = true;
-        screen._itemButton = well.GameObject.AddComponent<Button>();
+        var well = UIBuilder.ImageButton(panelRect, "Item", "ui/gameplay/ads_item_well", ItemPosition);
+        screen._itemButton = well;
         // The icon is put in for each offer, before the screen shows.
         var icon = new GameObject("Icon", well.Transform);
         icon.Transform.AnchoredPosition = new Vector2(0, 6);
@@ -45,10 +44,8 @@ public static class AdsDecisionContent
         watch.RaycastTarget = true;
         UIBuilder.Label(watch.Transform, "Label", "Watch", 60, new Vector2(36, 6), new Vector2(320, 100));
 
-        var close = UIBuilder.Image(panelRect, "Close", "ui/common/close_button", new Vector2(410, 270));
-        close.RaycastTarget = true;
         screen._contentPanel = panelRect;
-        screen._closeButton = close.GameObject.AddComponent<Button>();
+        screen._closeButton = UIBuilder.ImageButton(panelRect, "Close", "ui/common/close_button", new Vector2(410, 270));
         return screen;
     }
 }

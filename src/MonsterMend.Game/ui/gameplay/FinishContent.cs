@@ -17,19 +17,19 @@ public static class FinishContent
     /// </summary>
     public static UIScreenFinish Build(RectTransform canvas)
     {
-        var root = EndOfLevelLayout.Stretched(canvas, "Finish");
+        var root = UIBuilder.Stretched(canvas, "Finish");
         var screen = root.GameObject.AddComponent<UIScreenFinish>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
 
-        var panel = EndOfLevelLayout.Stretched(root, "Buttons");
+        var panel = UIBuilder.Stretched(root, "Buttons");
         screen._buttonsPanel = panel.GameObject.AddComponent<CanvasGroup>();
         UIBuilder.Label(panel, "Cheer", "Good as new!", 84, new Vector2(0, 790), new Vector2(640, 130));
 
         var row = new GameObject("Row", panel).Transform;
         row.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         row.AnchoredPosition = new Vector2(0, ButtonsHeight);
-        screen._restartButton = EndOfLevelLayout.ImageButton(row, "Replay", "ui/gameplay/replay_button", new Vector2(-300, 0));
-        screen._homeButton = EndOfLevelLayout.ImageButton(row, "Next", "ui/gameplay/next_button", new Vector2(110, 0));
+        screen._restartButton = UIBuilder.ImageButton(row, "Replay", "ui/gameplay/replay_button", new Vector2(-300, 0));
+        screen._homeButton = UIBuilder.ImageButton(row, "Next", "ui/gameplay/next_button", new Vector2(110, 0));
         UIBuilder.Label(screen._homeButton.Transform, "Label", "Next", 72, new Vector2(-60, 8), new Vector2(320, 110));
         screen._pictureLabel = UIBuilder.Label(panel, "Picture", "", 30, new Vector2(0, -900), new Vector2(960, 80));
         return screen;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.UI.Gameplay;
@@ -9,14 +8,6 @@ public static class GameplayLayout
 {
     /// <summary>Distance kept from the canvas edges.</summary>
     public const float Margin = 60f;
-
-    public static RectTransform Stretched(RectTransform parent, string name)
-    {
-        var t = new GameObject(name, parent).Transform;
-        t.SetAnchors(Vector2.Zero, Vector2.One);
-        t.SizeDelta = Vector2.Zero;
-        return t;
-    }
 
     /// <summary>Anchors <paramref name="rect"/> to the top edge at <paramref name="anchorX"/> (0 left, 1 right), its pivot <paramref name="fromTop"/> below it.</summary>
     public static void PinTop(RectTransform rect, float anchorX, float x, float fromTop)

@@ -40,17 +40,13 @@ public static class GameplayScreensContent
 
     public static UIScreenProgress BuildProgress(RectTransform canvas)
     {
-        var root = GameplayLayout.Stretched(canvas, "UIScreenProgress");
+        var root = UIBuilder.Stretched(canvas, "UIScreenProgress");
         var screen = root.GameObject.AddComponent<UIScreenProgress>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
-        var panel = UIBuilder.Image(root, "ProgressPanel", "ui/common/bar_frame", Vector2.Zero).Transform;
+        var fill = UIBuilder.Bar(root, "ProgressPanel", Vector2.Zero);
+        var panel = fill.Transform.Parent!;
         panel.Pivot = new Vector2(0.5f, 1f);
         GameplayLayout.PinTop(panel, 0.5f, 0, ProgressTop);
-        var fill = UIBuilder.Image(panel, "Fill", "ui/common/bar_fill", Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = 0;
-        fill.FillAmount = 0f;
         screen._progressPnl = panel;
         screen._progressBar = fill;
         return screen;
@@ -59,7 +55,7 @@ public static class GameplayScreensContent
     /// <summary>Home at the top left, settings at the top right, their clicks bound.</summary>
     public static UIScreenButtons BuildButtons(RectTransform canvas)
     {
-        var root = GameplayLayout.Stretched(canvas, "UIScreenButtons");
+        var root = UIBuilder.Stretched(canvas, "UIScreenButtons");
         var screen = root.GameObject.AddComponent<UIScreenButtons>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
         screen.btnHome = CornerButton(root, "Home", "ui/gameplay/home_button", left: true);
@@ -72,7 +68,7 @@ public static class GameplayScreensContent
     /// <summary>The stamps and the burst; nothing in it catches touches, so it may stay on over the level.</summary>
     public static StepResultScreen BuildStepResult(RectTransform canvas)
     {
-        var root = GameplayLayout.Stretched(canvas, "StepResultScreen");
+        var root = UIBuilder.Stretched(canvas, "StepResultScreen");
         var screen = root.GameObject.AddComponent<StepResultScreen>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
         screen._successImg = Stamp(root, "Success", "ui/gameplay/success_stamp", "Great!", new Vector2(0, 8));
@@ -85,12 +81,11 @@ public static class GameplayScreensContent
 
     private static Button CornerButton(RectTransform root, string name, string sprite, bool left)
     {
-        var image = UIBuilder.Image(root, name, sprite, Vector2.Zero);
-        image.RaycastTarget = true;
-        var half = image.Transform.SizeDelta / 2;
+        var button = UIBuilder.ImageButton(root, name, sprite, Vector2.Zero);
+        var half = button.Transform.SizeDelta / 2;
         var x = GameplayLayout.Margin + half.X;
-        GameplayLayout.PinTop(image.Transform, left ? 0f : 1f, left ? x : -x, GameplayLayout.Margin + half.Y);
-        return image.GameObject.AddComponent<Button>();
+        GameplayLayout.PinTop(button.Transform, left ? 0f : 1f, left ? x : -x, GameplayLayout.Margin + half.Y);
+        return button;
     }
 
     private static Image Stamp(RectTransform root, string name, string sprite, string word, Vector2 wordPosition)

@@ -24,7 +24,7 @@ public static class JudgeContent
     /// </summary>
     public static UIScreenJudge Build(RectTransform canvas)
     {
-        var root = EndOfLevelLayout.Stretched(canvas, "Judge");
+        var root = UIBuilder.Stretched(canvas, "Judge");
         var screen = root.GameObject.AddComponent<UIScreenJudge>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
         screen._backgroundImage = UIBuilder.FullImage(root, "Background", "ui/gameplay/judge_backdrop");

@@ -33,7 +33,7 @@ public static class PictureFrameContent
         frame.SetActive(false);
 
         // A plain white block: a stretched sprite would show its filtered edge at the screen's border.
-        var flashObject = EndOfLevelLayout.Stretched(parent, "Flash").GameObject;
+        var flashObject = UIBuilder.Stretched(parent, "Flash").GameObject;
         var flashImage = flashObject.AddComponent<Image>();
         flashImage.Color = Color.White;
         flashImage.RaycastTarget = false;

@@ -27,7 +27,7 @@ public static class ToolBarContent
     public static UIScreenTools Build(RectTransform canvas, int toolSlots)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(toolSlots);
-        var root = GameplayLayout.Stretched(canvas, "UIScreenTools");
+        var root = UIBuilder.Stretched(canvas, "UIScreenTools");
         var screen = root.GameObject.AddComponent<UIScreenTools>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
 

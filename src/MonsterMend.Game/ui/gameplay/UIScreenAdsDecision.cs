@@ -49,8 +49,6 @@ public sealed class UIScreenAdsDecision : ScreenBase
     private bool _hasShownY;
     private TweenHandle _closeButtonDelay;
 
-    public DataUser? dataUser => DataManager.Instance.GetData<DataUser>();
-
     protected override void OnEnable()
     {
         _closeButton.OnClick.AddListener(HandeCloseButtonClick);
@@ -109,8 +107,7 @@ public sealed class UIScreenAdsDecision : ScreenBase
 
     public void HandleAdsItemClick()
     {
-        if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
-        AudioManager.Instance.PlaySound(AudioType.Click);
+        ButtonFeedback.Click();
         AnalyticsManager.instance?.LogUnlocklRewardEvent(GameManager.Instance.CurrentLevel.ToString().ToLowerInvariant(), PictureName(_itemImage.Sprite));
         AdsManager.instance?.ShowRewardVideo(() =>
         {

@@ -1,6 +1,5 @@
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
-using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 
@@ -11,8 +10,6 @@ public sealed class UIScreenButtons : ScreenBase
 {
     public Button btnHome = null!;
     public Button btnSetting = null!;
-
-    public DataUser? dataUser => DataManager.Instance.GetData<DataUser>();
 
     public override void OnShow()
     {
@@ -30,20 +27,13 @@ public sealed class UIScreenButtons : ScreenBase
     public void OnButtomHomeClick()
     {
         AudioManager.Instance.StopSound();
-        Pulse();
-        AudioManager.Instance.PlaySound(AudioType.Click);
+        ButtonFeedback.Click();
         AdsManager.instance!.ShowAdUnit(() => GameManager.Instance.GoLobby(), "home", null, false);
     }
 
     public void OnButtonSettingClick()
     {
-        Pulse();
-        AudioManager.Instance.PlaySound(AudioType.Click);
+        ButtonFeedback.Click();
         AdsManager.instance!.ShowAdUnit(() => UIManager.Instance.ShowPopup<PopupSetting>(), "home", null, false);
-    }
-
-    private void Pulse()
-    {
-        if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
     }
 }

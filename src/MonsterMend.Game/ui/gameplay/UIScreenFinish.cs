@@ -1,7 +1,6 @@
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
-using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 
@@ -20,8 +19,6 @@ public sealed class UIScreenFinish : ScreenBase
     public Button _restartButton = null!;
     /// <summary>Goes on to the next level, not to the lobby.</summary>
     public Button _homeButton = null!;
-
-    public DataUser? dataUser => DataManager.Instance.GetData<DataUser>();
 
     protected override void OnEnable()
     {
@@ -66,9 +63,8 @@ public sealed class UIScreenFinish : ScreenBase
 
     public void HandleHomeButtonClick()
     {
-        AudioManager.Instance.PlaySound(AudioType.Click);
+        ButtonFeedback.Click();
         VibrationManager.Instance.Vibrate(Vibration.DefaultMilliseconds, 0);
-        if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
         AdsManager.instance!.ShowAdUnit(() => GameManager.Instance.PlayNextLevel(), AdPlacement, null, false);
     }
 }

@@ -14,14 +14,13 @@ public sealed class UIScreenProgress : ScreenBase
     /// <summary>A filled image: its fill is the progress from 0 to 1.</summary>
     public Image _progressBar = null!;
 
-    // Slides head for a target, so one cut short by the next still lands 400 units on.
-    private float _panelTargetY;
+    private VerticalSlide _slide = null!;
 
     public override void OnInit()
     {
         base.OnInit();
-        _panelTargetY = _progressPnl.AnchoredPosition.Y;
-        SlidePanel(SlideDistance, 0f);
+        _slide = new VerticalSlide(_progressPnl);
+        _slide.By(SlideDistance, 0f);
     }
 
     /// <summary>Not guarded: the level checks <see cref="ScreenBase.isShowing"/> where it matters.</summary>
@@ -29,18 +28,11 @@ public sealed class UIScreenProgress : ScreenBase
     {
         base.OnShow();
         _progressBar.FillAmount = 0f;
-        SlidePanel(-SlideDistance, SlideSeconds);
+        _slide.By(-SlideDistance, SlideSeconds);
     }
 
-    public override void OnHide() => SlidePanel(SlideDistance, SlideSeconds).OnComplete(base.OnHide);
+    public override void OnHide() => _slide.By(SlideDistance, SlideSeconds).OnComplete(base.OnHide);
 
     /// <summary><paramref name="percent"/> on the 0–100 scale of a step's progress.</summary>
     public void UpdateProgress(float percent) => _progressBar.FillAmount = percent / 100f;
-
-    private TweenHandle SlidePanel(float offset, float seconds)
-    {
-        _panelTargetY += offset;
-        Tween.Kill(_progressPnl);
-        return _progressPnl.TweenAnchorPosY(_panelTargetY, seconds);
-    }
 }

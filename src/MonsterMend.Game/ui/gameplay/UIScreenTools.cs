@@ -40,11 +40,7 @@ public sealed class UIScreenTools : ScreenBase
     /// <summary>A sibling of the tools inside the frame, so a tool's local position is the hand's too.</summary>
     public RectTransform _handTutorial = null!;
 
-    // Where the frame is headed. Slides go to a target rather than by an offset from wherever the frame is,
-    // so a slide cut short by the next one never leaves the bar out of place.
-    private float _frameTargetY;
-
-    public DataUser? dataUser => DataManager.Instance.GetData<DataUser>();
+    private VerticalSlide _slide = null!;
 
     protected override void OnEnable()
     {
@@ -58,8 +54,8 @@ public sealed class UIScreenTools : ScreenBase
     public override void OnInit()
     {
         base.OnInit();
-        _frameTargetY = _toolFrame.AnchoredPosition.Y;
-        SlideFrame(SlideDistance, 0f);
+        _slide = new VerticalSlide(_toolFrame);
+        _slide.By(SlideDistance, 0f);
         for (var i = 0; i < _toolList.Count; i++) SetToolStatus(i, UIItemTool.ToolState.Locked);
     }
 
@@ -77,7 +73,7 @@ public sealed class UIScreenTools : ScreenBase
         if (!isShowing) return;
         HideHand();
         cvGroup.Interactable = false;
-        SlideFrame(SlideDistance, HideSeconds).OnComplete(base.OnHide);
+        _slide.By(SlideDistance, HideSeconds).OnComplete(base.OnHide);
     }
 
     public void LoadConfig(IReadOnlyList<ToolSprite> toolSprites)
@@ -97,7 +93,7 @@ public sealed class UIScreenTools : ScreenBase
         tool.UpdateState(toolState);
     }
 
-    public void PlayShowAnimation() => SlideFrame(-SlideDistance, ShowSeconds);
+    public void PlayShowAnimation() => _slide.By(-SlideDistance, ShowSeconds);
 
     /// <summary>Each tool bounces in turn; a scene change ends the round.</summary>
     public void PlayShowcaseAnimation() => Routine.Run(async () =>
@@ -120,7 +116,7 @@ public sealed class UIScreenTools : ScreenBase
 
     public void HandleToolClick(int id)
     {
-        if (dataUser?.HasVibration() == true) Vibration.Vibrate(Vibration.DefaultMilliseconds);
+        Vibration.VibrateIfOn();
         AudioManager.Instance.PlaySound(AudioType.Select_Item);
         onToolClick.Listeners?.Invoke(id);
     }
@@ -129,12 +125,5 @@ public sealed class UIScreenTools : ScreenBase
     {
         Tween.Kill(_handTutorial);
         _handTutorial.GameObject.SetActive(false);
-    }
-
-    private TweenHandle SlideFrame(float offset, float seconds)
-    {
-        _frameTargetY += offset;
-        Tween.Kill(_toolFrame);
-        return _toolFrame.TweenAnchorPosY(_frameTargetY, seconds);
     }
 }

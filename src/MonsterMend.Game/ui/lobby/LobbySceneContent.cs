@@ -38,20 +38,19 @@ public static class LobbySceneContent
 
     private static UIScreenLevelSelection BuildScreen(RectTransform canvas)
     {
-        var root = Stretched(canvas, "LevelSelection");
+        var root = UIBuilder.Stretched(canvas, "LevelSelection");
         var screen = root.GameObject.AddComponent<UIScreenLevelSelection>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
         UIBuilder.FullImage(root, "Background", "ui/lobby/background");
         UIBuilder.Label(root, "Title", "Pick a monster!", 84, new Vector2(-90, 690), new Vector2(720, 140));
 
-        var settings = UIBuilder.Image(root, "Settings", "ui/common/settings_button", Vector2.Zero);
-        settings.RaycastTarget = true;
+        var settings = UIBuilder.ImageButton(root, "Settings", "ui/common/settings_button", Vector2.Zero);
         var corner = settings.Transform;
         corner.SetAnchors(Vector2.One, Vector2.One);
         corner.AnchoredPosition = new Vector2(-60 - corner.SizeDelta.X / 2, -190 - corner.SizeDelta.Y / 2);
-        settings.GameObject.AddComponent<Button>().OnClick.AddListener(screen.OnButtonSettingClick);
+        settings.OnClick.AddListener(screen.OnButtonSettingClick);
 
-        var viewport = Stretched(root, "List");
+        var viewport = UIBuilder.Stretched(root, "List");
         viewport.SizeDelta = new Vector2(0, -(ListTop + ListBottom));
         viewport.AnchoredPosition = new Vector2(0, (ListBottom - ListTop) / 2);
         var catcher = viewport.GameObject.AddComponent<Image>();
@@ -76,7 +75,7 @@ public static class LobbySceneContent
 
     private static UIPopupComingSoon BuildComingSoon(RectTransform canvas)
     {
-        var root = Stretched(canvas, "ComingSoon");
+        var root = UIBuilder.Stretched(canvas, "ComingSoon");
         var popup = root.GameObject.AddComponent<UIPopupComingSoon>();
         popup.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
         // The dimmed backdrop catches touches, so the list behind cannot be used while the popup is up.
@@ -90,18 +89,8 @@ public static class LobbySceneContent
         body.Color = UIBuilder.Ink;
         body.OutlineWidth = 0;
 
-        var close = UIBuilder.Image(panel, "Close", "ui/common/close_button", new Vector2(380, 440));
-        close.RaycastTarget = true;
         popup._contentPanel = panel;
-        popup._closeButton = close.GameObject.AddComponent<Button>();
+        popup._closeButton = UIBuilder.ImageButton(panel, "Close", "ui/common/close_button", new Vector2(380, 440));
         return popup;
-    }
-
-    private static RectTransform Stretched(RectTransform parent, string name)
-    {
-        var t = new GameObject(name, parent).Transform;
-        t.SetAnchors(Vector2.Zero, Vector2.One);
-        t.SizeDelta = Vector2.Zero;
-        return t;
     }
 }

@@ -22,9 +22,8 @@ public static class LobbyTiles
         var lockPanel = UIBuilder.FullImage(root, "LockPanel", "ui/lobby/lock_shade");
         item._lockPanel = lockPanel.GameObject;
         UIBuilder.Image(lockPanel.Transform, "Lock", "ui/lobby/lock_badge", new Vector2(0, 70));
-        var watch = UIBuilder.Image(lockPanel.Transform, "WatchAdUnlock", "ui/lobby/watch_ad_button", new Vector2(0, -150));
-        watch.RaycastTarget = true;
-        item._watchAdUnlockButton = watch.GameObject.AddComponent<Button>();
+        var watch = UIBuilder.ImageButton(lockPanel.Transform, "WatchAdUnlock", "ui/lobby/watch_ad_button", new Vector2(0, -150));
+        item._watchAdUnlockButton = watch;
         UIBuilder.Label(watch.Transform, "Label", "Unlock", 52, new Vector2(36, 6), new Vector2(220, 90));
         return tile;
     }

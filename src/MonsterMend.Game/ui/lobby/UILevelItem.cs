@@ -80,13 +80,13 @@ public sealed class UILevelItem : Component
 
     public void HandleLevelClick()
     {
-        LobbyFeedback.Click();
+        ButtonFeedback.Click();
         LobbyManager.PlayLevel(_levelKey);
     }
 
     public void HandleUnlockButtonClick()
     {
-        LobbyFeedback.Click();
+        ButtonFeedback.Click();
         AdsManager.instance!.ShowRewardVideo(() => HandleAdsResult(true), "unlock");
     }
 

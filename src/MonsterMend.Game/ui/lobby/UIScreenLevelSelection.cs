@@ -56,7 +56,7 @@ public sealed class UIScreenLevelSelection : ScreenBase
 
     public void OnButtonSettingClick()
     {
-        LobbyFeedback.Click();
+        ButtonFeedback.Click();
         AdsManager.instance!.ShowAdUnit(() => UIManager.Instance.ShowPopup<PopupSetting>(), "opensetting", null, false);
     }
 }
