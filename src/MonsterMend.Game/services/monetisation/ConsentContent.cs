@@ -19,7 +19,7 @@ public static class ConsentContent
     {
         var canvas = UIBuilder.Canvas(nameof(GDPRManager), SortOrder);
         Engine.Core.GameObject.DontDestroyOnLoad(canvas);
-        var content = PopupLayout.Layer(canvas.Transform, "Content");
+        var content = UIBuilder.Stretched(canvas.Transform, "Content").GameObject;
         PopupLayout.Backdrop(content.Transform);
 
         var panel = UIBuilder.Image(content.Transform, "Panel", "ui/popups/consent_panel", Vector2.Zero).Transform;
@@ -27,9 +27,9 @@ public static class ConsentContent
         PopupLayout.Body(panel, "Message",
             "Monster Mend keeps play statistics on this computer to make the game better. Is that all right with you?",
             44, new Vector2(0, 40), new Vector2(720, 300));
-        var agree = PopupLayout.ImageButton(panel, "Agree", "ui/popups/button_mint", new Vector2(-200, -250));
+        var agree = UIBuilder.ImageButton(panel, "Agree", "ui/popups/button_mint", new Vector2(-200, -250));
         UIBuilder.Label(agree.Transform, "Label", "Agree", 52, new Vector2(0, 6), new Vector2(400, 110));
-        var decline = PopupLayout.ImageButton(panel, "Decline", "ui/popups/button_stone", new Vector2(200, -250));
+        var decline = UIBuilder.ImageButton(panel, "Decline", "ui/popups/button_stone", new Vector2(200, -250));
         UIBuilder.Label(decline.Transform, "Label", "No thanks", 52, new Vector2(0, 6), new Vector2(400, 110));
         // Two full-size buttons would not fit side by side on the panel's face.
         agree.Transform.LocalScale = new Vector3(ButtonScale, ButtonScale, 1);

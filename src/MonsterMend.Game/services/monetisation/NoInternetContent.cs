@@ -17,7 +17,7 @@ public static class NoInternetContent
     {
         var canvas = UIBuilder.Canvas("PopupNointernet", SortOrder);
         var popup = canvas.AddComponent<PopupNointernet>();
-        var content = PopupLayout.Layer(canvas.Transform, "Content");
+        var content = UIBuilder.Stretched(canvas.Transform, "Content").GameObject;
         popup.content = content;
         PopupLayout.Backdrop(content.Transform);
 
@@ -25,7 +25,7 @@ public static class NoInternetContent
         PopupLayout.Title(panel, "No internet");
         UIBuilder.Image(panel, "Icon", "ui/popups/icon_no_wifi", new Vector2(0, 70));
         PopupLayout.Body(panel, "Message", "Connect to the internet to keep fixing monsters", 44, new Vector2(0, -170), new Vector2(720, 130));
-        popup.btnOk = PopupLayout.ImageButton(panel, "WifiSettings", "ui/popups/button_mint", new Vector2(0, -320));
+        popup.btnOk = UIBuilder.ImageButton(panel, "WifiSettings", "ui/popups/button_mint", new Vector2(0, -320));
         UIBuilder.Label(popup.btnOk.Transform, "Label", "Wi-Fi settings", 52, new Vector2(0, 6), new Vector2(400, 110));
         content.SetActive(false);
         return popup;

@@ -20,7 +20,7 @@ public static class NotificationBanner
     {
         var canvas = UIBuilder.Canvas("NotificationBanner", SortOrder);
 
-        var card = PopupLayout.ImageButton(canvas.Transform, "Card", "ui/notifications/banner", Vector2.Zero);
+        var card = UIBuilder.ImageButton(canvas.Transform, "Card", "ui/notifications/banner", Vector2.Zero);
         var view = canvas.AddComponent<NotificationBannerView>();
         view.card = card.Transform;
         view.group = card.GameObject.AddComponent<CanvasGroup>();

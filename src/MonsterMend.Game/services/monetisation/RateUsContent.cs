@@ -20,7 +20,7 @@ public static class RateUsContent
     public static RateUs Build(RectTransform canvas)
     {
         var sprites = GameEngine.Current.Sprites;
-        var root = PopupLayout.Layer(canvas, "RateUs");
+        var root = UIBuilder.Stretched(canvas, "RateUs").GameObject;
         var popup = root.AddComponent<RateUs>();
         popup.canvasGroup = root.AddComponent<CanvasGroup>();
         popup.reviewClient = root.AddComponent<ReviewClient>();
@@ -39,13 +39,13 @@ public static class RateUsContent
         var images = new Image[5];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = PopupLayout.ImageButton(panel, $"Star{i + 1}", SilverStar, new Vector2((i - 2) * StarSpacing, TrayY));
+            buttons[i] = UIBuilder.ImageButton(panel, $"Star{i + 1}", SilverStar, new Vector2((i - 2) * StarSpacing, TrayY));
             images[i] = buttons[i].GameObject.GetComponent<Image>()!;
         }
         popup.btnArray = buttons;
         popup.imgArray = images;
 
-        popup.btnRate = PopupLayout.ImageButton(panel, "Rate", "ui/popups/button_mint", new Vector2(0, -280));
+        popup.btnRate = UIBuilder.ImageButton(panel, "Rate", "ui/popups/button_mint", new Vector2(0, -280));
         UIBuilder.Label(popup.btnRate.Transform, "Label", "Rate", 60, new Vector2(0, 6), new Vector2(400, 110));
         return popup;
     }

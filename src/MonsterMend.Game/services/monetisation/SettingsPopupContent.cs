@@ -17,7 +17,7 @@ public static class SettingsPopupContent
     /// </summary>
     public static PopupSetting Build(RectTransform canvas)
     {
-        var root = PopupLayout.Layer(canvas, "PopupSetting");
+        var root = UIBuilder.Stretched(canvas, "PopupSetting").GameObject;
         var popup = root.AddComponent<PopupSetting>();
         popup.canvasGroup = root.AddComponent<CanvasGroup>();
         PopupLayout.Backdrop(root.Transform);
@@ -45,7 +45,7 @@ public static class SettingsPopupContent
         // The state reads under its switch, where the knob never covers it.
         var state = UIBuilder.Label(row, "State", ImageSlider.OnLabel, 36, new Vector2(230, -68), new Vector2(200, 56));
 
-        var track = PopupLayout.ImageButton(row, "Switch", "ui/popups/toggle_track", new Vector2(230, 0));
+        var track = UIBuilder.ImageButton(row, "Switch", "ui/popups/toggle_track", new Vector2(230, 0));
         track.OnClick.AddListener(onTap);
         var trackImage = track.GameObject.GetComponent<Image>()!;
         var off = new GameObject("Off", track.Transform).Transform;

@@ -30,7 +30,7 @@ public static class ToastLayer
         view.label = UIBuilder.Label(toast.Transform, "Message", "", 42, Vector2.Zero, new Vector2(700, 100));
 
         var thanks = new GameObject("ThankYou", canvas.Transform);
-        var card = PopupLayout.ImageButton(thanks.Transform, "Card", "ui/popups/thanks_card", new Vector2(0, 200));
+        var card = UIBuilder.ImageButton(thanks.Transform, "Card", "ui/popups/thanks_card", new Vector2(0, 200));
         UIBuilder.Label(card.Transform, "Title", "Thank you!", 72, new Vector2(100, 40), new Vector2(420, 100));
         PopupLayout.Body(card.Transform, "Message", "Your stars keep the monsters smiling", 36, new Vector2(100, -50), new Vector2(420, 100));
         var review = thanks.AddComponent<ThankYouView>();

@@ -1,8 +1,8 @@
-using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Input;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
@@ -33,9 +33,7 @@ public sealed class AdClickArea : Component, IPointerClickHandler
 
     private static AdClickArea CreateLayer(GameObject view)
     {
-        var layer = new GameObject(LayerName, view.Transform);
-        layer.Transform.SetAnchors(Vector2.Zero, Vector2.One);
-        layer.Transform.SizeDelta = Vector2.Zero;
+        var layer = UIBuilder.Stretched(view.Transform, LayerName).GameObject;
         layer.AddComponent<Image>().Color = Color.Clear;
         return layer.AddComponent<AdClickArea>();
     }
