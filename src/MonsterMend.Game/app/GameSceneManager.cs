@@ -17,6 +17,10 @@ public sealed class GameSceneManager : Component
     public GameSceneState CurrentState => _currentState;
     public LevelController? LevelController => _levelController;
 
+    /// <summary>The level controller the active gameplay scene made; null in other scenes and before it has one.</summary>
+    public static LevelController? RunningLevel =>
+        GameEngine.Current.Scenes.ActiveScene.Find(nameof(GameSceneManager))?.GetComponent<GameSceneManager>()?.LevelController;
+
     protected override void Start()
     {
         _currentState = GameSceneState.Initialize;

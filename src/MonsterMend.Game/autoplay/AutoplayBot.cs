@@ -89,8 +89,7 @@ public sealed class AutoplayBot : Component
         if (GDPRManager.instance is { IsShowing: true, btnAgree: { } agree }) await hand.Tap(agree.GameObject);
     }
 
-    private static LevelController? Controller =>
-        GameEngine.Current.Scenes.ActiveScene.Find("GameSceneManager")?.GetComponent<GameSceneManager>()?.LevelController;
+    private static LevelController? Controller => GameSceneManager.RunningLevel;
 
     private async Task PickInLobby(LevelKey level, Gestures hand)
     {

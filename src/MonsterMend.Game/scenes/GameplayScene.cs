@@ -15,7 +15,7 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        var driver = new GameObject("GameSceneManager");
+        var driver = new GameObject(nameof(GameSceneManager));
         driver.AddComponent<GameSceneManager>();
         scene.AddRoot(driver);
 

@@ -43,7 +43,7 @@ internal sealed class FlowWorld : IDisposable
         Assert.Equal(SceneName.LOBBY, Scene);
     }
 
-    public LevelController? RunningLevel => Engine.RunningLevel();
+    public LevelController? RunningLevel => GameSceneManager.RunningLevel;
 
     public void Dispose() => World.Dispose();
 }

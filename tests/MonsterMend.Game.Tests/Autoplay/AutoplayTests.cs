@@ -105,7 +105,7 @@ public class AutoplayTests : IDisposable
         Assert.Equal($"Picture saved: {request.File}", UIManager.Instance.GetScreen<UIScreenFinish>()!._pictureLabel!.Content);
     }
 
-    private GameObject FindFrame() => world.Engine.RunningLevel()!._pictureFrame;
+    private GameObject FindFrame() => GameSceneManager.RunningLevel!._pictureFrame;
 
     [Fact]
     public void Without_a_level_it_plays_every_level_from_its_lobby_tile_in_order()

@@ -112,7 +112,7 @@ internal sealed class GameplayWorld : IDisposable
         RunningLevel!.Enabled = false;
     }
 
-    private LevelController? RunningLevel => Engine.RunningLevel();
+    private LevelController? RunningLevel => GameSceneManager.RunningLevel;
 
     private static Sprite Sprite(string name) => GameEngine.Current.Sprites.Get(name);
 

@@ -35,7 +35,7 @@ internal sealed class LevelSceneWorld : IDisposable
     public List<(int Step, bool ShowSuccess, double At)> Finished { get; } = new();
     public double Now => Engine.Clock.GameTime;
 
-    public LevelController Level => Engine.RunningLevel()!;
+    public LevelController Level => GameSceneManager.RunningLevel!;
     public T Screen<T>() where T : ScreenBase => UIManager.Instance.GetScreen<T>()!;
     public T Step<T>(int index) where T : BaseStep => (T)Level._steps.Single(s => s.StepIndex == index);
     public DataUser Player => DataManager.Instance.GetData<DataUser>()!;
@@ -48,7 +48,7 @@ internal sealed class LevelSceneWorld : IDisposable
         RemoteConfigControl.instance!.time_load_startapp = 0;
         RunUntil(() => Scene == SceneName.LOBBY, 5);
         GameManager.Instance.PlayLevel(LevelKey.Amady);
-        RunUntil(() => Scene == SceneName.GAME && Engine.RunningLevel() is not null, 5);
+        RunUntil(() => Scene == SceneName.GAME && GameSceneManager.RunningLevel is not null, 5);
     }
 
     /// <summary>Runs frames, recording state changes, until <paramref name="condition"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
@@ -92,7 +92,7 @@ internal sealed class LevelSceneWorld : IDisposable
 
     private void Record()
     {
-        var level = Engine.RunningLevel();
+        var level = GameSceneManager.RunningLevel;
         if (level is null) return;
         if (States.Count == 0 || States[^1].State != level.CurrentState) States.Add((level.CurrentState, Now));
     }
