@@ -17,7 +17,8 @@ public sealed record BannerLayout(
         160, "ui/ads/banner_strip",
         new(-430, -10), 112,
         new(-30, 20), new(620, 60), 44,
-        new(-30, -36), new(620, 44), 30,
+        // The body runs under the tag too, so the longer house-ad lines fit on one row.
+        new(55, -36), new(790, 44), 28,
         new(410, 28));
 
     /// <summary>A collapsible banner before the player folds it down.</summary>
