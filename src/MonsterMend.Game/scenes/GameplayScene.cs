@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;

@@ -1,5 +1,5 @@
+using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Engine.Core;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 using Raylib_cs;

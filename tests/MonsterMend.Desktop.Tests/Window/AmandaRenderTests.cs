@@ -1,8 +1,8 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Skeletons;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Desktop.Tests.Window;
 

@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
@@ -6,7 +7,6 @@ using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.UI.Gameplay;

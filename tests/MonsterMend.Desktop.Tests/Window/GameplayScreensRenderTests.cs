@@ -1,8 +1,8 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.UI.Gameplay;

@@ -1,8 +1,8 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 

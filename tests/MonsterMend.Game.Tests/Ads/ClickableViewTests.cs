@@ -1,9 +1,9 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Input;
 using MonsterMend.Engine.UI;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.Tests.Ads;
 

@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;

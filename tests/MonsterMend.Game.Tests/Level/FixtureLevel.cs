@@ -1,10 +1,10 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Tests.Level;
@@ -38,7 +38,7 @@ internal static class FixtureLevel
     {
         // Under the screens' canvas, so the tool bar and the offers draw over the monster.
         var root = UIBuilder.Canvas(Name, sortOrder: -1);
-        var level = root.AddComponent<AmandaLevelController>();
+        var level = root.AddComponent<LevelController>();
         var monster = new GameObject("Monster", root.Transform).AddComponent<SkeletonView>();
         monster.Data = FixtureRig.Load();
         monster.IdleAnimation = FixtureRig.Idle;

@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
@@ -5,7 +6,6 @@ using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Tests.Audio;
 

@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Content;
@@ -7,7 +8,6 @@ using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Tests.Audio;
 using MonsterMend.Game.Tests.Level;

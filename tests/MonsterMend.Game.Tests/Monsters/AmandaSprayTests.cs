@@ -1,10 +1,10 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.UI.Erasing;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Amanda;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Tests.Level;
 
 namespace MonsterMend.Game.Tests.Monsters;

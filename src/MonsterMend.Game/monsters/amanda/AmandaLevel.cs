@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
@@ -9,7 +10,6 @@ using MonsterMend.Engine.UI;
 using MonsterMend.Engine.UI.Erasing;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Scenes;
 using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Monsters.Amanda;

@@ -1,5 +1,5 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.Services.Monetisation;
 

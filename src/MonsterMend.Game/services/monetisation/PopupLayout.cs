@@ -1,8 +1,8 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.Services.Monetisation;
 

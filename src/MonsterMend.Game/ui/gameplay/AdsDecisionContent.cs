@@ -1,7 +1,7 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.UI.Gameplay;
 

@@ -1,9 +1,9 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.UI.Gameplay;
 

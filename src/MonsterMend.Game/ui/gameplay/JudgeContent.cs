@@ -1,10 +1,10 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.Particles;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.UI.Gameplay;
 

@@ -1,6 +1,6 @@
+using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.UI;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 

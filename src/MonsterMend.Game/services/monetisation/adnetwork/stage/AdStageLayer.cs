@@ -1,5 +1,5 @@
+using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Engine.Core;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 

@@ -3,7 +3,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 
-namespace MonsterMend.Game.Scenes;
+namespace MonsterMend.Game.Toolkit.UI;
 
 /// <summary>Small helpers that keep scene-building code short: a canvas, a stretched layer, an image from a sprite, an image button, a bar, a label.</summary>
 public static class UIBuilder
