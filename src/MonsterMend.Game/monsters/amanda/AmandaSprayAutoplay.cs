@@ -21,7 +21,7 @@ public static class AmandaSprayAutoplay
         var surface = step._eraseSurface;
         for (var pass = 0; pass < MaxPasses && step.IsRunning && surface.GameObject.ActiveInHierarchy; pass++)
         {
-            var bottle = Gestures.PositionOf(step._sprayer.GameObject);
+            var bottle = Gestures.PositionOf(step._sprayer._sprayBottle.GameObject);
             await hand.Drag(Pass(bottle, GreyestSpot(surface), surface.BrushRadius), PassSeconds);
         }
     }
