@@ -104,10 +104,11 @@ public sealed class LevelTemplate
         return go.Transform;
     }
 
-    /// <summary>A hidden tutorial hand; hands are drawn over everything else of the level.</summary>
+    /// <summary>A hidden tutorial hand, its pivot at the fingertip; hands are drawn over everything else of the level.</summary>
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
+        hand.Pivot = ToolBarContent.HandPivot;
         _hands.Add(hand);
         return hand;
     }
