@@ -35,12 +35,12 @@ public sealed class GrimaceGemStepTests
         var start = stage.Now;
         var step = stage.Begin<GrimaceStepLeftEye>();
         var gem = step._gem.Transform;
-        Assert.Equal([0.0], stage.Plays(AudioType.Grimace_Gemstone, start), new Near(0.05));
+        Assert.Equal([0.0], stage.Plays(AudioType.Grimace_Gemstone, start), new NearTime(0.05));
         stage.RunSeconds(1.5);
         Assert.NotEqual(0f, gem.LocalRotationZ);
         stage.RunSeconds(0.8);
-        Assert.Equal([GrimaceGemStep.PopDelay], stage.Plays(AudioType.Grimace_Pop, start), new Near(0.05));
-        Assert.Equal([2.2], stage.Plays(AudioType.Grimace_Gemstone_Done, start), new Near(0.05));
+        Assert.Equal([GrimaceGemStep.PopDelay], stage.Plays(AudioType.Grimace_Pop, start), new NearTime(0.05));
+        Assert.Equal([2.2], stage.Plays(AudioType.Grimace_Gemstone_Done, start), new NearTime(0.05));
         Assert.Equal(GrimaceStage.At(step._eye), GrimaceStage.At(gem));
         Assert.Equal(0f, gem.LocalRotationZ);
 
@@ -98,7 +98,7 @@ public sealed class GrimaceGemStepTests
         stage.Begin<GrimaceStepRightEye2>();
         Assert.True(right.IsSuccess);
         stage.RunSeconds(4.1);
-        Assert.Equal([0.0], stage.Plays(AudioType.Grimace_Gemstone, start), new Near(0.05));
+        Assert.Equal([0.0], stage.Plays(AudioType.Grimace_Gemstone, start), new NearTime(0.05));
         Assert.Single(stage.Plays(AudioType.Grimace_Pop, start));
         Assert.Empty(stage.Plays(AudioType.Grimace_Gemstone_Done, start));
         Assert.Equal(GrimaceGemStep.RightGemSkin, stage.Skin);
@@ -120,12 +120,5 @@ public sealed class GrimaceGemStepTests
         stage.Step<GrimaceStepLeftEye>().IsSuccess = false;
         stage.Step<GrimaceStepEyesbrow>().SetFail();
         Assert.True(again.IsSuccess);
-    }
-
-    /// <summary>Times equal within a tolerance.</summary>
-    private sealed class Near(double tolerance) : IEqualityComparer<double>
-    {
-        public bool Equals(double x, double y) => Math.Abs(x - y) <= tolerance;
-        public int GetHashCode(double obj) => 0;
     }
 }

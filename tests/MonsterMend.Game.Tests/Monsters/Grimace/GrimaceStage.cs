@@ -65,9 +65,9 @@ internal sealed class GrimaceStage : IDisposable
         return step;
     }
 
-    /// <summary>The times (from <paramref name="since"/>) at which <paramref name="sound"/> started.</summary>
+    /// <summary>The times, from <paramref name="since"/>, at which <paramref name="sound"/> started since then.</summary>
     public List<double> Plays(AudioType sound, double since) =>
-        [.. Sounds.Plays.Where(p => p.Clip == sound.ToString()).Select(p => p.Time - since)];
+        [.. Sounds.Plays.Where(p => p.Clip == sound.ToString() && p.Time >= since).Select(p => p.Time - since)];
 
     public static Vector2 At(RectTransform rect) => LevelWorld.At(rect);
 
