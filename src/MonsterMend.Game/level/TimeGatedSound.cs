@@ -9,6 +9,12 @@ namespace MonsterMend.Game.Level;
 /// </summary>
 public sealed class TimeGatedSound
 {
+    /// <summary>
+    /// Game time is a sum of frame times, so "exactly one clip later" comes out a hair either side; within this
+    /// many seconds the two count as equal, and the gate decides.
+    /// </summary>
+    public const double Tolerance = 1e-5;
+
     private readonly AudioType _sound;
     private readonly SoundGate _gate;
     private double? _startedAt;
@@ -32,7 +38,7 @@ public sealed class TimeGatedSound
         {
             if (_startedAt is not { } started) return true;
             var elapsed = Time.GameTime - started;
-            return _gate == SoundGate.Strict ? elapsed > Length : elapsed >= Length;
+            return _gate == SoundGate.Strict ? elapsed > Length + Tolerance : elapsed >= Length - Tolerance;
         }
     }
 
