@@ -63,14 +63,14 @@ public sealed class AmandaStepChisel : BaseStep
 
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
-    protected override void OnEnable()
+    protected override void Listen()
     {
         _chisel.OnPickup += OnPickupChisel;
         _chisel.OnDragging += OnDraggingChisel;
         _chisel.OnDrop += OnDropChisel;
     }
 
-    protected override void OnDisable()
+    protected override void Unlisten()
     {
         _chisel.OnPickup -= OnPickupChisel;
         _chisel.OnDragging -= OnDraggingChisel;
@@ -80,7 +80,6 @@ public sealed class AmandaStepChisel : BaseStep
     protected override void Start()
     {
         foreach (var soil in _soils) _soilInfoList.Add(new SoilInfo(soil));
-        _chisel.GameObject.SetActive(false);
         _whoosh = new TimeGatedSound(AudioType.Amanda_Whoosh, SoundGate.Strict);
     }
 
@@ -119,14 +118,10 @@ public sealed class AmandaStepChisel : BaseStep
     /// <summary>The whoosh restarts as soon as its last play has ended, never over itself.</summary>
     public void PlaySound() => _whoosh.TryPlay();
 
-    public void OnPickupChisel()
-    {
-        if (IsRunning) _tutorial.Stop();
-    }
+    public void OnPickupChisel() => _tutorial.Stop();
 
     public void OnDraggingChisel(Vector2 chiselPosition)
     {
-        if (!IsRunning) return;
         foreach (var soil in _soilInfoList)
         {
             if (soil.IsDropped || !DropTests.IsPivotInside(_chiselHitpoint, soil.Clump)) continue;
@@ -135,8 +130,5 @@ public sealed class AmandaStepChisel : BaseStep
         }
     }
 
-    public void OnDropChisel()
-    {
-        if (IsRunning) _tutorial.Replay();
-    }
+    public void OnDropChisel() => _tutorial.Replay();
 }
