@@ -45,8 +45,8 @@ public static class AmandaLevel
         .Tool<AmandaStepChisel>(Sprites.ChiselIcon, "chisel for the dried mud")
         .Tool<AmandaStepSpray>(Sprites.SprayIcon, "spray paint for the shirt")
         .Tool<AmandaStepCoca>(Sprites.CocaIcon, "a can of cola", progress: true,
-            RigUse.Animation(AmandaStepCoca.Animation, AmandaStepCoca.FinishAfterMs / 1000f))
-        .Scripted<AmandaStepFace>(progress: false, RigUse.Animation(AmandaStepFace.Animation, AmandaStepFace.FinishAfterMs / 1000f));
+            RigUse.Animation(AmandaStepCoca.Animation, AmandaStepCoca.FinishSeconds))
+        .Scripted<AmandaStepFace>(progress: false, RigUse.Animation(AmandaStepFace.Animation, AmandaStepFace.FinishSeconds));
 
     public static readonly MonsterLevel Level =
         new MonsterLevel(LevelKey.Amady, "Amanda", Monster, Steps, Layout).WithController<AmandaLevelController>();
