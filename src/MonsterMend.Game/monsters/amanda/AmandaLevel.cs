@@ -65,9 +65,9 @@ public static class AmandaLevel
     private static readonly Vector2 ChiselRest = new(-330, -600);
     private static readonly Vector2 BottleRest = new(200, -560);
     /// <summary>The chisel's blade tip in its icon, which points to the lower left.</summary>
-    public static readonly Vector2 ChiselTip = new(-34, -34);
+    public static readonly Vector2 ChiselTip = new(-27, -27);
     /// <summary>The spray nozzle in its icon, at the upper left.</summary>
-    public static readonly Vector2 Nozzle = new(-29, 25);
+    public static readonly Vector2 Nozzle = new(-22, 25);
     private static readonly Vector2 CloudSize = new(220, 180);
 
     private static void Layout(LevelTemplate level)
