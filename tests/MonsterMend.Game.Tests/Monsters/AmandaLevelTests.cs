@@ -1,6 +1,5 @@
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Autoplay;
@@ -122,7 +121,7 @@ public class AmandaLevelTests : IDisposable
         var assets = AssetsFolder.Locate();
         var sprites = new SpriteCatalog();
         SvgSpriteIndex.Scan(assets).RegisterInto(sprites);
-        var rig = SkeletonDataLoader.LoadMonster(assets, AmandaLevel.Monster, sprites);
+        var rig = MonsterRig.Load(assets, AmandaLevel.Monster, sprites);
         Assert.True(rig.HasAnimation(animation), $"the rig has no \"{animation}\"");
         Assert.All(AmandaStepHammer.RightBlows.Concat(AmandaStepHammer.LeftBlows), blow => Assert.True(rig.HasAnimation(blow.Animation), blow.Animation));
     }

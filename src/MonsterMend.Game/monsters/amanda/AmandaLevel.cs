@@ -114,7 +114,7 @@ public static class AmandaLevel
         UIBuilder.FullImage(root.Transform, "Room", Sprites.Room);
 
         var monster = new GameObject("Amanda", root.Transform).AddComponent<SkeletonView>();
-        monster.Data = SkeletonDataLoader.LoadMonster(AssetsFolder.Locate(), Monster, GameEngine.Current.Sprites);
+        monster.Data = MonsterRig.Load(AssetsFolder.Locate(), Monster, GameEngine.Current.Sprites);
         monster.IdleAnimation = IdleAnimation;
         monster.Transform.AnchoredPosition = MonsterPosition;
         level._monsterView = monster;

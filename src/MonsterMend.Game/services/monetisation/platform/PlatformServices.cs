@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
+using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Game.Services.Monetisation.Platform;
