@@ -133,6 +133,8 @@ internal static class GameBoot
         var window = new WindowHost(options, log);
         var engine = window.Engine;
         run.Attach(engine);
+        // Only a player at the window gets real programs and the browser; every other run logs them instead.
+        PlatformServices.Current.UseOperatingSystem();
         try
         {
             var index = Prepare(engine, options, folder, log);
@@ -184,7 +186,7 @@ internal static class GameBoot
     {
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
-        OsNetworkReachability.ForceOffline = options.Offline;
+        PlatformServices.ForceOffline = options.Offline;
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
