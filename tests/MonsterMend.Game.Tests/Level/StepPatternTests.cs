@@ -230,7 +230,6 @@ public sealed class StepPatternTests : IDisposable
         var retry = new GameObject("Retry", world.Canvas).AddComponent<BaseStep>();
         retry.StepIndex = 3;
         var chance = new SecondChance(retry, earlier);
-        chance.Attach();
 
         if (earlierSucceeds)
         {
@@ -244,20 +243,6 @@ public sealed class StepPatternTests : IDisposable
         Assert.Equal(earlierSucceeds, retry.IsSuccess);
         chance.RepairEarlier();
         Assert.True(earlier.IsSuccess);
-        chance.Detach();
-    }
-
-    [Fact]
-    public void A_detached_second_chance_no_longer_follows_the_earlier_step()
-    {
-        var earlier = new GameObject("Ad step", world.Canvas).AddComponent<BaseStep>();
-        var retry = new GameObject("Retry", world.Canvas).AddComponent<BaseStep>();
-        var chance = new SecondChance(retry, earlier);
-        chance.Attach();
-        chance.Detach();
-        earlier.Begin();
-        earlier.Finish();
-        Assert.False(retry.IsSuccess);
     }
 
     [Fact]

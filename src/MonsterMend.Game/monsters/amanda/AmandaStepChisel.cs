@@ -64,14 +64,14 @@ public sealed class AmandaStepChisel : BaseStep
 
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
-    protected override void OnEnable()
+    protected override void Listen()
     {
         _chisel.OnPickup += OnPickupChisel;
         _chisel.OnDragging += OnDraggingChisel;
         _chisel.OnDrop += OnDropChisel;
     }
 
-    protected override void OnDisable()
+    protected override void Unlisten()
     {
         _chisel.OnPickup -= OnPickupChisel;
         _chisel.OnDragging -= OnDraggingChisel;
@@ -81,7 +81,6 @@ public sealed class AmandaStepChisel : BaseStep
     protected override void Start()
     {
         foreach (var soil in _soils) _soilInfoList.Add(new SoilInfo(soil));
-        _chisel.GameObject.SetActive(false);
         _chiselSoundLength = AudioManager.Instance.GetClip(AudioType.Amanda_Whoosh)?.Length ?? 0f;
     }
 
@@ -125,14 +124,10 @@ public sealed class AmandaStepChisel : BaseStep
         AudioManager.Instance.PlaySound(AudioType.Amanda_Whoosh);
     }
 
-    public void OnPickupChisel()
-    {
-        if (IsRunning) _tutorial.Stop();
-    }
+    public void OnPickupChisel() => _tutorial.Stop();
 
     public void OnDraggingChisel(Vector2 chiselPosition)
     {
-        if (!IsRunning) return;
         foreach (var soil in _soilInfoList)
         {
             if (soil.IsDropped || !DropTests.IsPivotInside(_chiselHitpoint, soil.Clump)) continue;
@@ -141,8 +136,5 @@ public sealed class AmandaStepChisel : BaseStep
         }
     }
 
-    public void OnDropChisel()
-    {
-        if (IsRunning) _tutorial.Replay();
-    }
+    public void OnDropChisel() => _tutorial.Replay();
 }

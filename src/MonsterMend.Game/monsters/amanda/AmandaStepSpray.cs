@@ -41,28 +41,21 @@ public sealed class AmandaStepSpray : BaseStep
 
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
-    protected override void OnEnable()
+    protected override void Listen()
     {
         _sprayer.OnSprayPaint += OnSprayPaint;
         _sprayer.DragAndDrop.OnPickup += OnPickupSpray;
         _sprayer.DragAndDrop.OnDrop += OnDropSpray;
     }
 
-    protected override void OnDisable()
+    protected override void Unlisten()
     {
         _sprayer.OnSprayPaint -= OnSprayPaint;
         _sprayer.DragAndDrop.OnPickup -= OnPickupSpray;
         _sprayer.DragAndDrop.OnDrop -= OnDropSpray;
     }
 
-    protected override void Start()
-    {
-        _yellowShirt.GameObject.SetActive(false);
-        _sprayer.GameObject.SetActive(false);
-        _grayShirt.GameObject.SetActive(false);
-    }
-
-    protected override void Update() => HandleDraggingSprayBottle();
+    protected override void RunningUpdate() => HandleDraggingSprayBottle();
 
     public override void Begin()
     {
