@@ -67,6 +67,8 @@ public class AmandaLevelTests : IDisposable
         AssertEndedAtTheFinishScreenCleanly();
         Assert.Equal([JudgeType.Perfect], verdicts);
         Assert.All(steps, s => Assert.Equal(s.Class == nameof(AmandaStepLowerJaw2) ? StepResult.Skipped : StepResult.Success, s.Result));
+        var plate = GameSceneManager.RunningLevel!.GameObject.GetComponentInChildren<PictureNamePlate>();
+        Assert.Equal("Amanda", plate?._name.Content);
     }
 
     [Fact]

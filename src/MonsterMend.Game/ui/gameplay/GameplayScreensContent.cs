@@ -71,11 +71,12 @@ public static class GameplayScreensContent
         var root = UIBuilder.Stretched(canvas, "StepResultScreen");
         var screen = root.GameObject.AddComponent<StepResultScreen>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
+        // Drawn first, under the stamps: the burst leaves from behind the word, which stays readable from the first frame.
+        screen._fx = SuccessBurst.Build(root, StampPosition);
         screen._successImg = Stamp(root, "Success", "ui/gameplay/success_stamp", "Great!", new Vector2(0, 8));
         screen._successImg.GameObject.SetActive(false);
         screen._failImg = Stamp(root, "Fail", "ui/gameplay/fail_stamp", "Oops!", new Vector2(0, -16));
         screen._failImg.Color = screen._failImg.Color.WithAlpha(0f);
-        screen._fx = SuccessBurst.Build(root, StampPosition);
         return screen;
     }
 
