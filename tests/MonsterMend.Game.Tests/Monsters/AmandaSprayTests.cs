@@ -42,6 +42,8 @@ public class AmandaSprayTests : IDisposable
         step._yellowShirt = world.Box("YellowShirt", ShirtAt, 100f, stage).GameObject.GetComponent<Image>()!;
         step._grayShirt = world.Box("GrayShirt", ShirtAt, 100f, stage).GameObject.GetComponent<Image>()!;
         step._sprayer = bottle;
+        // The template builds the shirts and the bottle hidden until the step's turn.
+        foreach (var hidden in new[] { step._yellowShirt.GameObject, step._grayShirt.GameObject, bottle.GameObject }) hidden.SetActive(false);
         step._eraseSurfaceManager = surface;
         step._eraseSurface = surface;
         step._handTutorial = world.Box("Hand", Vector2.Zero, 40f, stage);
