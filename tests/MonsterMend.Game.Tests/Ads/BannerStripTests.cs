@@ -1,3 +1,4 @@
+using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Game.Tests.Ads;
@@ -6,7 +7,7 @@ public class BannerStripTests
 {
     [Theory]
     [InlineData(false, 160f)]
-    [InlineData(true, 560f)]
+    [InlineData(true, SafeArea.BottomInset)]
     public void A_banner_shows_its_ad_at_the_bottom_and_a_tap_on_it_is_a_click(bool collapsible, float height)
     {
         using var world = new AdStageWorld();

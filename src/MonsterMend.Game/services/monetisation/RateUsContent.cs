@@ -28,7 +28,7 @@ public static class RateUsContent
         popup.silverStar = sprites.Get(SilverStar);
         PopupLayout.Backdrop(root.Transform);
 
-        var panel = UIBuilder.Image(root.Transform, "Panel", "ui/popups/rate_panel", new Vector2(0, 60)).Transform;
+        var panel = UIBuilder.Image(SafeArea.Region(root.Transform, "AboveBanner"), "Panel", "ui/popups/rate_panel", new Vector2(0, 60)).Transform;
         popup._contentPanel = panel;
         PopupLayout.Title(panel, "Rate us");
         PopupLayout.Body(panel, "Question", "Having fun fixing monsters?", 52, new Vector2(0, 150), new Vector2(800, 90));

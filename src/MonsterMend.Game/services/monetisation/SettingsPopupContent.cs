@@ -22,7 +22,7 @@ public static class SettingsPopupContent
         popup.canvasGroup = root.AddComponent<CanvasGroup>();
         PopupLayout.Backdrop(root.Transform);
 
-        var panel = UIBuilder.Image(root.Transform, "Panel", "ui/popups/settings_panel", Vector2.Zero).Transform;
+        var panel = UIBuilder.Image(SafeArea.Region(root.Transform, "AboveBanner"), "Panel", "ui/popups/settings_panel", Vector2.Zero).Transform;
         popup.panel = panel;
         PopupLayout.Title(panel, "Settings");
         PopupLayout.CloseButton(panel).OnClick.AddListener(popup.OnButtonCloseClick);
