@@ -1,5 +1,6 @@
 using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 namespace MonsterMend.Game.Tests.Ads;
 
@@ -91,5 +92,20 @@ public class BannerStripTests
         world.Tap(formerPlace);
         Assert.Equal(["second"], clicked);
         Assert.Equal(1, world.GameTaps);
+    }
+
+    [Fact]
+    public void Once_the_player_folds_a_tall_banner_the_next_ones_open_folded()
+    {
+        using var world = new AdStageWorld();
+        world.Stage.ShowBanner(AdStageWorld.NewBanner(collapsible: true), HouseAds.For(0), () => { });
+        world.RunFrames(1);
+        world.Tap(world.Banner.collapseButton.GameObject);
+
+        world.Stage.ShowBanner(AdStageWorld.NewBanner(collapsible: true), HouseAds.For(1), () => { });
+        world.RunFrames(1);
+
+        Assert.False(world.Banner.IsTall);
+        Assert.Equal(BannerLayout.Strip.Height, world.Banner.strip.Size.Y);
     }
 }
