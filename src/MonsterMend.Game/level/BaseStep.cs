@@ -2,7 +2,7 @@ using MonsterMend.Game.App;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
-using MonsterMend.Engine.Waits;
+using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.Level;
 
@@ -11,6 +11,9 @@ namespace MonsterMend.Game.Level;
 /// at a time by <see cref="StepIndex"/>: it skips a step already marked successful, fails an <see cref="StepType.Ads"/>
 /// step whose video was refused, and otherwise begins it. A begun step runs its interaction, may write
 /// <see cref="Progress"/> any number of times, and calls <see cref="Finish"/> once when it is done.
+/// Tools and targets are often shared by several steps of a level, so a step hears its input only while it runs:
+/// it attaches its handlers in <see cref="Listen"/> and does its per-frame work in <see cref="RunningUpdate"/>,
+/// both called only between its begin and its finish.
 /// </summary>
 public class BaseStep : Component
 {
@@ -48,6 +51,10 @@ public class BaseStep : Component
 
     private bool _isBegun;
     private bool _isFinished;
+    private bool _isListening;
+
+    /// <summary>This step reported its completion (after <see cref="IsFinished"/> turned true).</summary>
+    public event Action<BaseStep>? Finished;
 
     protected AnimationState _animation => _monsterView.AnimationState;
 
@@ -62,10 +69,7 @@ public class BaseStep : Component
         }
     }
 
-    /// <summary>
-    /// Begun and not yet finished. Tools are often shared by several steps of a level and steps listen to them for
-    /// as long as they are enabled, so input handlers check this: a finished step must not react to a later step's tool.
-    /// </summary>
+    /// <summary>Begun and not yet finished: the only time the step hears its input.</summary>
     public bool IsRunning => _isBegun && !_isFinished;
 
     /// <summary>Whether <see cref="Finish"/> has reported this step's completion.</summary>
@@ -73,10 +77,36 @@ public class BaseStep : Component
 
     public virtual void Init(SkeletonView monsterView) => _monsterView = monsterView;
 
+    /// <summary>
+    /// What the player must see and touch while this step runs (hit boxes, clumps, surfaces to rub, a drop target):
+    /// each must be drawn over every other picture of the level.
+    /// </summary>
+    public virtual IEnumerable<RectTransform> Targets => [];
+
+    /// <summary>Attach the handlers of the step's tools and targets here; they are attached while the step runs.</summary>
+    protected virtual void Listen() { }
+
+    /// <summary>Detach what <see cref="Listen"/> attached.</summary>
+    protected virtual void Unlisten() { }
+
+    /// <summary>The step's per-frame work, done only while it runs.</summary>
+    protected virtual void RunningUpdate() { }
+
+    protected sealed override void OnEnable() => SetListening(IsRunning);
+
+    protected sealed override void OnDisable() => SetListening(false);
+
+    protected sealed override void Update()
+    {
+        if (IsRunning) RunningUpdate();
+    }
+
     public virtual void Begin()
     {
+        LevelJournal.Current.NoteStepBegun(this);
         IsSuccess = true;
         _isBegun = true;
+        SetListening(IsActiveAndEnabled && IsRunning);
     }
 
     public virtual void SetFail()
@@ -92,13 +122,6 @@ public class BaseStep : Component
         Finish();
     }
 
-    /// <summary>For scripted steps: finishes <paramref name="milliseconds"/> from now, unless the scene changes first.</summary>
-    protected void FinishAfter(int milliseconds) => Routine.Run(async () =>
-    {
-        await Wait.Milliseconds(milliseconds, GameManager.MasterCTS.Token);
-        Finish();
-    }, $"{GetType().Name}.{nameof(FinishAfter)}");
-
     /// <summary>Reports the completion once; a second call (a stray drop on a shared tool, say) is dropped.</summary>
     public virtual void Finish()
     {
@@ -108,6 +131,16 @@ public class BaseStep : Component
             return;
         }
         _isFinished = true;
+        SetListening(false);
+        Finished?.Invoke(this);
         onStepFinish.Listeners?.Invoke(StepIndex, IsPlaySuccessFx);
+    }
+
+    private void SetListening(bool listening)
+    {
+        if (listening == _isListening) return;
+        _isListening = listening;
+        if (listening) Listen();
+        else Unlisten();
     }
 }

@@ -23,26 +23,25 @@ public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Tool position minus pointer position, taken at every pointer-down.</summary>
     public Vector2 Offset;
 
-    private RectTransform _rect = null!;
     private CanvasGroup _canvasGroup = null!;
     private Vector2 _initialPosition;
     private bool _isHeld;
 
-    public RectTransform Rect => _rect;
+    // Read from the transform, not cached at Awake: a tool built hidden has not woken yet when steps first place it.
+    public RectTransform Rect => Transform;
 
     /// <summary>Whether the pointer went down on the tool and has not come up yet.</summary>
     public bool IsHeld => _isHeld;
 
     protected override void Awake()
     {
-        _rect = Transform;
         _canvasGroup = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        Offset = DropTests.WorldPoint(_rect) - eventData.Position;
-        _initialPosition = _rect.AnchoredPosition;
+        Offset = DropTests.WorldPoint(Rect) - eventData.Position;
+        _initialPosition = Rect.AnchoredPosition;
         // While carried, what lies under the tool must be hittable.
         _canvasGroup.BlocksRaycasts = false;
         _isHeld = true;
@@ -53,8 +52,8 @@ public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         var p = eventData.Position;
         if (IsPivotFree) p += Offset;
-        _rect.Position = new Vector3(p.X, p.Y, 0f);
-        OnDragging?.Invoke(DropTests.WorldPoint(_rect));
+        Rect.Position = new Vector3(p.X, p.Y, 0f);
+        OnDragging?.Invoke(DropTests.WorldPoint(Rect));
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
@@ -62,16 +61,17 @@ public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, 
         _isHeld = false;
         OnDrop?.Invoke();
         _canvasGroup.BlocksRaycasts = true;
-        if (Vector2.DistanceSquared(_rect.AnchoredPosition, _initialPosition) >= SamePlaceSquared)
-            _rect.AnchoredPosition = _initialPosition;
+        if (Vector2.DistanceSquared(Rect.AnchoredPosition, _initialPosition) >= SamePlaceSquared)
+            Rect.AnchoredPosition = _initialPosition;
     }
 
-    // A tool hidden or disabled under the finger never hears the release, so it would stay see-through to touches
-    // and could not be picked up when shown again.
+    // A tool hidden or disabled under the finger never hears the release: it would stay see-through to touches
+    // and, shown again, sit wherever the finger last was. It goes back to where it was picked up, with no drop.
     protected override void OnDisable()
     {
         if (!_isHeld) return;
         _isHeld = false;
         _canvasGroup.BlocksRaycasts = true;
+        Rect.AnchoredPosition = _initialPosition;
     }
 }

@@ -4,15 +4,29 @@ using MonsterMend.Game.Monsters.Amanda;
 
 namespace MonsterMend.Game.Scenes;
 
-/// <summary>Every monster level the game ships, in play order, and the bot's gestures for their steps. Each monster adds its own entry and script here.</summary>
+/// <summary>
+/// Every monster level the game ships and the bot's gestures for its steps, one line each. A line's place is its
+/// level's index in the play order, which is also where the player's progress for it is stored: add new levels
+/// at the end.
+/// </summary>
 public static class GameCatalogue
 {
-    public static LevelConfigCollection Build() => new([AmandaLevel.Config()]);
+    public static readonly IReadOnlyList<CatalogueEntry> Entries =
+    [
+        new(AmandaLevel.Level, AmandaAutoplay.AddTo),
+    ];
 
-    public static AutoplayBook Autoplay()
+    public static LevelConfigCollection Build() => Build(Entries);
+
+    public static AutoplayBook Autoplay() => Autoplay(Entries);
+
+    public static LevelConfigCollection Build(IReadOnlyList<CatalogueEntry> entries) =>
+        new(entries.Select((entry, index) => entry.Level.Config(index)));
+
+    public static AutoplayBook Autoplay(IReadOnlyList<CatalogueEntry> entries)
     {
         var book = new AutoplayBook();
-        AmandaAutoplay.AddTo(book);
+        foreach (var entry in entries) entry.Autoplay(book);
         return book;
     }
 }

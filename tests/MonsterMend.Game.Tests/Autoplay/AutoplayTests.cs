@@ -23,31 +23,13 @@ public class AutoplayTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static AutoplayBook Book() => new AutoplayBook()
-        .Add<FixtureDragStep>((step, hand) => hand.Drag(Gestures.PositionOf(step.Tool.GameObject), Gestures.PositionOf(step.Target.GameObject), 0.5f))
-        .Add<FixtureTapStep>((step, hand) => hand.Tap(step.Button.GameObject))
-        .Add<FixtureRetryStep>((step, hand) => hand.Tap(step.Button.GameObject));
-
     private void Play(AutoplayOptions options, LevelConfigCollection catalogue)
     {
-        var scenes = world.Engine.Scenes;
-        GameScenes.Register(scenes, catalogue);
-        scenes.LoadScene(SceneName.INIT);
-        world.RunFrames(1);
-        var journal = LevelJournal.Current;
-        journal.StepEnded += (step, result) => steps.Add((step.StepIndex, result));
-        journal.LevelJudged += (_, verdict) => verdicts.Add(verdict);
-        if (options.Level is { } level)
-        {
-            var start = new GameObject("Direct start").AddComponent<DirectLevelStart>();
-            start.Level = level;
-            scenes.PersistentScene.AddRoot(start.GameObject);
-        }
-        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
-        (bot.Options, bot.Book) = (options, Book());
-        scenes.PersistentScene.AddRoot(bot.GameObject);
-        for (var frame = 0; frame < 60 * 180 && !world.Engine.QuitRequested; frame++) world.RunFrames(1);
-        Assert.True(world.Engine.QuitRequested, "the bot never finished its run");
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+        var run = BotRun.Play(world, catalogue, book, options);
+        steps.AddRange(run.Steps.Select(s => (s.Index, s.Result)));
+        verdicts.AddRange(run.Verdicts);
     }
 
     [Fact]

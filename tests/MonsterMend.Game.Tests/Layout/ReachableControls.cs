@@ -9,7 +9,8 @@ namespace MonsterMend.Game.Tests.Layout;
 /// <summary>
 /// Every control the player can touch right now, in the game's own canvases (the ad stage and what draws over it
 /// left out): a graphic that catches touches, with a handler on it or above it, under groups that let it take taps.
-/// Its rectangle is what shows of it, clipped by the masks above it.
+/// Its rectangle is what shows of it, clipped by the masks above it. A catcher over the whole canvas (a popup's
+/// tap-beside-to-close backdrop) is left out: most of it is always above the banner.
 /// </summary>
 internal static class ReachableControls
 {
@@ -36,7 +37,7 @@ internal static class ReachableControls
         if (go.GetComponent<CanvasGroup>() is { Enabled: true } group && (!group.BlocksRaycasts || !group.Interactable)) return;
         var rect = go.Transform.WorldRect;
         var visible = clip is { } c ? Intersect(rect, c) : rect;
-        if (go.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true } && visible is { } area && HasHandler(go))
+        if (go.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true } && visible is { } area && !CoversTheCanvas(area) && HasHandler(go))
             found.Add((go, area));
         if (go.GetComponent<Mask>() is { Enabled: true })
         {
@@ -45,6 +46,8 @@ internal static class ReachableControls
         }
         for (var i = 0; i < go.Transform.ChildCount; i++) Visit(go.Transform.GetChild(i).GameObject, clip, found);
     }
+
+    private static bool CoversTheCanvas(Rect area) => area.Width >= CanvasSpace.Width && area.Height >= CanvasSpace.Height;
 
     private static bool HasHandler(GameObject go) =>
         EventSystem.FindHandler<IPointerClickHandler>(go) is not null || EventSystem.FindHandler<IPointerDownHandler>(go) is not null

@@ -7,7 +7,7 @@ namespace MonsterMend.Game.Tests.Level;
 
 /// <summary>
 /// Drop the tool within 150 of the target: the monster plays "fixed" and the step finishes. It listens to its tool
-/// for as long as it is enabled, as the levels' steps do, so a later step may share the tool.
+/// only while it runs, as the levels' steps do, so a later step may share the tool.
 /// </summary>
 internal sealed class FixtureDragStep : BaseStep
 {
@@ -19,15 +19,17 @@ internal sealed class FixtureDragStep : BaseStep
 
     public int Drops { get; private set; }
 
+    public override IEnumerable<RectTransform> Targets => [Target];
+
     protected override void Awake() => _tutorial = new TutorialHand(Hand);
 
-    protected override void OnEnable()
+    protected override void Listen()
     {
         Tool.OnPickup += HandlePickup;
         Tool.OnDrop += HandleDrop;
     }
 
-    protected override void OnDisable()
+    protected override void Unlisten()
     {
         Tool.OnPickup -= HandlePickup;
         Tool.OnDrop -= HandleDrop;
@@ -53,15 +55,10 @@ internal sealed class FixtureDragStep : BaseStep
         base.Finish();
     }
 
-    private void HandlePickup()
-    {
-        if (!IsRunning) return;
-        _tutorial.Stop();
-    }
+    private void HandlePickup() => _tutorial.Stop();
 
     private void HandleDrop()
     {
-        if (!IsRunning) return;
         Drops++;
         if (!DropTests.IsWithin(Tool.Rect, Target, DropTests.Near))
         {

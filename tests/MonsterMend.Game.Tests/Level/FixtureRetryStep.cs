@@ -11,18 +11,6 @@ internal sealed class FixtureRetryStep : FixtureTapStep
 
     protected override void Awake() => _secondChance = new SecondChance(this, _lastStep);
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _secondChance.Attach();
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        _secondChance.Detach();
-    }
-
     public override void Begin()
     {
         base.Begin();

@@ -13,21 +13,13 @@ internal sealed class FixtureRubStep : BaseStep
 
     public readonly RubbingProgress Rubbing = new(0.5f);
 
-    public override void Begin()
-    {
-        base.Begin();
-        Tool.OnDragging += HandleDragging;
-    }
+    protected override void Listen() => Tool.OnDragging += HandleDragging;
 
-    public override void Finish()
-    {
-        Tool.OnDragging -= HandleDragging;
-        base.Finish();
-    }
+    protected override void Unlisten() => Tool.OnDragging -= HandleDragging;
 
     private void HandleDragging(Vector2 position)
     {
-        if (!IsRunning || !Rubbing.Rub(DropTests.IsPivotInside(Tool.Rect, Target))) return;
+        if (!Rubbing.Rub(DropTests.IsPivotInside(Tool.Rect, Target))) return;
         Share.Report(this, Rubbing.Fraction);
         if (Rubbing.IsComplete) Finish();
     }

@@ -166,6 +166,21 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_bandage_used_in_the_first_steps_turn_leaves_the_last_step_untouched_and_the_level_still_ends()
+    {
+        PlayToFirstTool();
+        MendFirstBandage();
+
+        Assert.Equal((1, 0), (FirstBandage.Drops, LastBandage.Drops));
+        Assert.False(LastBandage.IsFinished);
+        AcceptTheOffer();
+        game.RunUntil(() => game.Level.CurrentStep == LastBandage, 3);
+        MendLastBandage();
+        game.RunUntilState(LevelState.Finish, 20);
+        Assert.Equal([0, 1, 2, 3], game.Finished.Select(f => f.Step));
+    }
+
+    [Fact]
     public void A_final_tool_step_already_done_is_skipped_marks_its_tool_done_and_judging_starts_half_a_second_later()
     {
         PlayToFirstTool();

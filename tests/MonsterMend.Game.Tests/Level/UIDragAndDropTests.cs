@@ -80,7 +80,7 @@ public sealed class UIDragAndDropTests : IDisposable
     }
 
     [Fact]
-    public void A_tool_hidden_while_carried_catches_touches_again_and_can_be_picked_up_when_shown_again()
+    public void A_tool_hidden_while_carried_goes_back_where_it_was_picked_up_and_can_be_picked_up_when_shown_again()
     {
         var tool = Tool();
         var start = LevelWorld.At(tool.Rect);
@@ -91,8 +91,8 @@ public sealed class UIDragAndDropTests : IDisposable
         world.Up(start + new Vector2(100, 0));
         Assert.DoesNotContain(events, e => e.StartsWith("drop"));
 
-        tool.Rect.AnchoredPosition = new Vector2(-200, -300);
         tool.GameObject.SetActive(true);
+        Assert.Equal(start, LevelWorld.At(tool.Rect));
         Assert.Equal(tool.GameObject, world.Engine.Events.Raycast(start));
         events.Clear();
         world.Host.Tap(start);

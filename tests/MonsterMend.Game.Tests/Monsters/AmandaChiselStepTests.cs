@@ -21,6 +21,8 @@ public sealed class AmandaChiselStepTests
             GameEngine.Current.Random = new Random(seed);
             Step = Stage.Step<AmandaStepChisel>(0);
             Step._chisel = Stage.Box("Chisel", ChiselHome, 100).GameObject.AddComponent<UIDragAndDrop>();
+            // Hidden until its turn, as the template builds it.
+            Step._chisel.GameObject.SetActive(false);
             var tip = new GameObject("Hitpoint", Step._chisel.GameObject.Transform);
             tip.Transform.SizeDelta = new Vector2(10);
             tip.Transform.AnchoredPosition = TipOffset;

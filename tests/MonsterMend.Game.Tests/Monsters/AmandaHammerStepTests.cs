@@ -21,6 +21,9 @@ public sealed class AmandaHammerStepTests
             Step._lowerJawMonster.GameObject.SetActive(false);
             Step._rightShoulderHitbox = Stage.Box("RightShoulder", new Vector2(250, 200), 160).GameObject.AddComponent<Button>();
             Step._leftShoulderHitbox = Stage.Box("LeftShoulder", new Vector2(-250, 200), 160).GameObject.AddComponent<Button>();
+            // Hidden until their turn, as the template builds them.
+            Step._rightShoulderHitbox.GameObject.SetActive(false);
+            Step._leftShoulderHitbox.GameObject.SetActive(false);
             Step._rightHandTutor = Stage.Box("RightHand", Vector2.Zero, 80, touchable: false);
             Step._lefHandTutor = Stage.Box("LeftHand", Vector2.Zero, 80, touchable: false);
             Stage.Open(LowerJaw, Step);

@@ -126,17 +126,14 @@ public sealed class AmandaJawStepTests
         Assert.False(jaw.Retry.IsSuccess);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Only_an_enabled_second_chance_hears_the_lower_jaw_and_it_does_before_its_own_turn(bool isEnabled)
+    [Fact]
+    public void The_second_chance_takes_on_the_lower_jaws_repair_before_its_own_turn()
     {
         using var jaw = new Jaw();
-        jaw.Retry.GameObject.SetActive(isEnabled);
         jaw.Lower.Begin();
         jaw.Stage.RunSeconds(6.1);
         Assert.Contains((1, true), jaw.Finished);
-        Assert.Equal(isEnabled, jaw.Retry.IsSuccess);
+        Assert.True(jaw.Retry.IsSuccess);
         Assert.False(jaw.Retry.IsRunning);
     }
 

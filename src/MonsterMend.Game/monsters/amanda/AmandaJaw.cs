@@ -14,6 +14,8 @@ internal static class AmandaJaw
     public const float CreakDelay = 1f;
     public const int RepairedAfterMs = 3500;
     public const int FinishAfterMs = 2500;
+    /// <summary>How long a repair holds its animation.</summary>
+    public const float RepairSeconds = (RepairedAfterMs + FinishAfterMs) / 1000f;
 
     public static void PlayWithCreak(AnimationState animation, string name)
     {

@@ -56,22 +56,23 @@ public sealed class AmandaStepChisel : BaseStep
 
     private readonly List<SoilInfo> _soilInfoList = new();
     private TutorialHand _tutorial = null!;
-    private float _chiselSoundLength;
-    private float _targetTimePlaySound;
+    private TimeGatedSound _whoosh = null!;
 
     /// <summary>The clumps in <see cref="_soils"/> order, once the step has started in the scene.</summary>
     public IReadOnlyList<SoilInfo> SoilInfos => _soilInfoList;
 
+    public override IEnumerable<RectTransform> Targets => _soils;
+
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
-    protected override void OnEnable()
+    protected override void Listen()
     {
         _chisel.OnPickup += OnPickupChisel;
         _chisel.OnDragging += OnDraggingChisel;
         _chisel.OnDrop += OnDropChisel;
     }
 
-    protected override void OnDisable()
+    protected override void Unlisten()
     {
         _chisel.OnPickup -= OnPickupChisel;
         _chisel.OnDragging -= OnDraggingChisel;
@@ -81,15 +82,14 @@ public sealed class AmandaStepChisel : BaseStep
     protected override void Start()
     {
         foreach (var soil in _soils) _soilInfoList.Add(new SoilInfo(soil));
-        _chisel.GameObject.SetActive(false);
-        _chiselSoundLength = AudioManager.Instance.GetClip(AudioType.Amanda_Whoosh)?.Length ?? 0f;
+        _whoosh = new TimeGatedSound(AudioType.Amanda_Whoosh, SoundGate.Strict);
     }
 
     /// <summary>The hand's route is taken from the markers here; later drops replay that same route.</summary>
     public override void Begin()
     {
         base.Begin();
-        _tutorial.Play(DropTests.WorldPoint(_tutorialBegin), DropTests.WorldPoint(_tutorialTarget), TutorialSeconds, LoopType.Yoyo, Ease.Linear);
+        _tutorial.Play(_tutorialBegin, _tutorialTarget, TutorialSeconds, LoopType.Yoyo, Ease.Linear);
         _chisel.GameObject.SetActive(true);
     }
 
@@ -117,22 +117,13 @@ public sealed class AmandaStepChisel : BaseStep
         Finish();
     }
 
-    public void PlaySound()
-    {
-        var now = (float)Time.GameTime;
-        if (_targetTimePlaySound >= now) return;
-        _targetTimePlaySound = now + _chiselSoundLength;
-        AudioManager.Instance.PlaySound(AudioType.Amanda_Whoosh);
-    }
+    /// <summary>The whoosh restarts as soon as its last play has ended, never over itself.</summary>
+    public void PlaySound() => _whoosh.TryPlay();
 
-    public void OnPickupChisel()
-    {
-        if (IsRunning) _tutorial.Stop();
-    }
+    public void OnPickupChisel() => _tutorial.Stop();
 
     public void OnDraggingChisel(Vector2 chiselPosition)
     {
-        if (!IsRunning) return;
         foreach (var soil in _soilInfoList)
         {
             if (soil.IsDropped || !DropTests.IsPivotInside(_chiselHitpoint, soil.Clump)) continue;
@@ -141,8 +132,5 @@ public sealed class AmandaStepChisel : BaseStep
         }
     }
 
-    public void OnDropChisel()
-    {
-        if (IsRunning) _tutorial.Replay();
-    }
+    public void OnDropChisel() => _tutorial.Replay();
 }

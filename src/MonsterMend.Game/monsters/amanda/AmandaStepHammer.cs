@@ -4,6 +4,7 @@ using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
+using MonsterMend.Game.Level.Template;
 using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Monsters.Amanda;
@@ -42,6 +43,10 @@ public sealed class AmandaStepHammer : BaseStep
         new("hammer_left_6", 100, AudioType.Amanda_Spining_Hammer, 0f, 2.2f, 4500),
     ];
 
+    /// <summary>Every blow's animation, right side first, for as long as the blow lasts.</summary>
+    public static readonly RigUse[] RigUses =
+        [.. RightBlows.Concat(LeftBlows).Select(blow => RigUse.Animation(blow.Animation, blow.DurationMs / 1000f))];
+
     /// <summary>The lower-jaw step; when it was not repaired the broken jaw shows from the first blow on.</summary>
     public AmandaStepLowerJaw _stepLowerJaw = null!;
     /// <summary>The overlay of the unrepaired lower jaw.</summary>
@@ -61,28 +66,24 @@ public sealed class AmandaStepHammer : BaseStep
     /// <summary>Blows already struck on the current side: 0, 1 or 2.</summary>
     public int CurrentStep => _currentStep;
 
+    public override IEnumerable<RectTransform> Targets => [_rightShoulderHitbox.Transform, _leftShoulderHitbox.Transform];
+
     protected override void Awake()
     {
         _leftTutorial = new TutorialHand(_lefHandTutor);
         _rightTutorial = new TutorialHand(_rightHandTutor);
     }
 
-    protected override void OnEnable()
+    protected override void Listen()
     {
         _rightShoulderHitbox.OnClick.AddListener(HandleRightShoulderClick);
         _leftShoulderHitbox.OnClick.AddListener(HandleLeftShoulderClick);
     }
 
-    protected override void OnDisable()
+    protected override void Unlisten()
     {
         _rightShoulderHitbox.OnClick.RemoveListener(HandleRightShoulderClick);
         _leftShoulderHitbox.OnClick.RemoveListener(HandleLeftShoulderClick);
-    }
-
-    protected override void Start()
-    {
-        _rightShoulderHitbox.GameObject.SetActive(false);
-        _leftShoulderHitbox.GameObject.SetActive(false);
     }
 
     public override void Begin()
@@ -155,11 +156,11 @@ public sealed class AmandaStepHammer : BaseStep
 
     private void HandleRightShoulderClick()
     {
-        if (IsRunning) Routine.Run(BreakRightShoulder(_currentStep), $"{nameof(AmandaStepHammer)}.{nameof(BreakRightShoulder)}");
+        Routine.Run(BreakRightShoulder(_currentStep), $"{nameof(AmandaStepHammer)}.{nameof(BreakRightShoulder)}");
     }
 
     private void HandleLeftShoulderClick()
     {
-        if (IsRunning) Routine.Run(BreakLeftShoulder(_currentStep), $"{nameof(AmandaStepHammer)}.{nameof(BreakLeftShoulder)}");
+        Routine.Run(BreakLeftShoulder(_currentStep), $"{nameof(AmandaStepHammer)}.{nameof(BreakLeftShoulder)}");
     }
 }

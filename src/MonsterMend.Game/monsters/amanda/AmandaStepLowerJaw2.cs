@@ -24,10 +24,6 @@ public sealed class AmandaStepLowerJaw2 : BaseStep
 
     protected override void Awake() => _secondChance = new SecondChance(this, _lastStep);
 
-    protected override void OnEnable() => _secondChance.Attach();
-
-    protected override void OnDisable() => _secondChance.Detach();
-
     public override void Begin()
     {
         base.Begin();

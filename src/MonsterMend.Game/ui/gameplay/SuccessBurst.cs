@@ -22,9 +22,10 @@ public static class SuccessBurst
         return effect;
     }
 
-    private static ParticleSystem Sparkles(RectTransform parent)
+    /// <summary>The twinkles alone: levels play them over a finishing touch.</summary>
+    public static ParticleSystem Sparkles(RectTransform parent, string name = "Sparkles")
     {
-        var system = System(parent, "Sparkles", "ui/gameplay/sparkle");
+        var system = System(parent, name, "ui/gameplay/sparkle");
         system.Bursts.Add(new ParticleBurst(0f, 18));
         system.Bursts.Add(new ParticleBurst(0.25f, 8));
         system.Lifetime = new FloatRange(0.6f, 1.1f);

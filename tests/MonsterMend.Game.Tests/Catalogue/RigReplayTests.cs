@@ -1,0 +1,60 @@
+using MonsterMend.Engine.Skeletons;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Level.Template;
+
+namespace MonsterMend.Game.Tests.Catalogue;
+
+/// <summary>The replay that guards skin switches: a skin that resets a mended slot is caught, one that carries the mend is not.</summary>
+public class RigReplayTests
+{
+    private static SkeletonData Rig(string adSkin) => SkeletonDataLoader.Parse($$"""
+    {
+      "bones": [ { "name": "root" } ],
+      "attachments": {
+        "mouth_broken": { "sprite": "t/mouth_broken", "width": 10, "height": 10 },
+        "mouth_fixed": { "sprite": "t/mouth_fixed", "width": 10, "height": 10 },
+        "eyes": { "sprite": "t/eyes", "width": 10, "height": 10 },
+        "eyes_ad": { "sprite": "t/eyes_ad", "width": 10, "height": 10 }
+      },
+      "slots": [ { "name": "mouth", "bone": "root", "attachment": "mouth_broken" }, { "name": "eyes", "bone": "root", "attachment": "eyes" } ],
+      "skins": { "default": { "mouth": "mouth_broken", "eyes": "eyes" }, "ad": { {{adSkin}} } },
+      "animations": {
+        "mend": { "duration": 1, "slots": { "mouth": { "attachment": [ { "time": 0.5, "name": "mouth_fixed" } ] } } }
+      }
+    }
+    """, "test/rig.json");
+
+    private sealed class MendStep : BaseStep;
+    private sealed class EyesStep : BaseStep;
+
+    private static readonly StepTable MendThenSkin = new StepTable()
+        .Scripted<MendStep>(uses: RigUse.Animation("mend", 1f))
+        .Scripted<EyesStep>(uses: RigUse.Skin("ad"));
+
+    [Fact]
+    public void A_skin_switch_that_resets_a_slot_an_earlier_step_mended_is_reported_with_the_step_and_the_slot()
+    {
+        var undone = RigReplay.UndoneBySkinSwitches(Rig("\"eyes\": \"eyes_ad\""), MendThenSkin);
+
+        var report = Assert.Single(undone);
+        Assert.Contains("EyesStep", report);
+        Assert.Contains("\"mouth\"", report);
+        Assert.Contains("mouth_broken", report);
+    }
+
+    [Fact]
+    public void A_skin_that_carries_the_mended_look_undoes_nothing()
+    {
+        Assert.Empty(RigReplay.UndoneBySkinSwitches(Rig("\"eyes\": \"eyes_ad\", \"mouth\": \"mouth_fixed\""), MendThenSkin));
+    }
+
+    [Fact]
+    public void A_skin_switched_before_the_mend_undoes_nothing()
+    {
+        var skinFirst = new StepTable()
+            .Scripted<EyesStep>(uses: RigUse.Skin("ad"))
+            .Scripted<MendStep>(uses: RigUse.Animation("mend", 1f));
+
+        Assert.Empty(RigReplay.UndoneBySkinSwitches(Rig("\"eyes\": \"eyes_ad\""), skinFirst));
+    }
+}
