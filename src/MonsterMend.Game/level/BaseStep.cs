@@ -3,7 +3,6 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
-using MonsterMend.Engine.Waits;
 
 namespace MonsterMend.Game.Level;
 
@@ -104,6 +103,7 @@ public class BaseStep : Component
 
     public virtual void Begin()
     {
+        LevelJournal.Current.NoteStepBegun(this);
         IsSuccess = true;
         _isBegun = true;
         SetListening(IsActiveAndEnabled && IsRunning);
@@ -121,13 +121,6 @@ public class BaseStep : Component
         IsPlaySuccessFx = false;
         Finish();
     }
-
-    /// <summary>For scripted steps: finishes <paramref name="milliseconds"/> from now, unless the scene changes first.</summary>
-    protected void FinishAfter(int milliseconds) => Routine.Run(async () =>
-    {
-        await Wait.Milliseconds(milliseconds, GameManager.MasterCTS.Token);
-        Finish();
-    }, $"{GetType().Name}.{nameof(FinishAfter)}");
 
     /// <summary>Reports the completion once; a second call (a stray drop on a shared tool, say) is dropped.</summary>
     public virtual void Finish()
