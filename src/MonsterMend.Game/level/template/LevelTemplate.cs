@@ -108,7 +108,7 @@ public sealed class LevelTemplate
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
-        hand.Pivot = ToolBarContent.HandPivot;
+        hand.Pivot = ToolBarContent.HandFingertip / hand.Size;
         _hands.Add(hand);
         return hand;
     }

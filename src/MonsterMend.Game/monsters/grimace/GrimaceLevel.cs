@@ -85,14 +85,15 @@ public static class GrimaceLevel
     private static readonly Vector2 Mouth = new(0, 40);
     private static readonly Vector2 MouthSize = new(220, 160);
 
-    // In the room, in the lower band above the banner strip.
-    private const float RestY = -630f;
+    // In the room, on the floor in front of the monster, clear of the banner's tallest top edge.
+    private const float RestY = -440f;
+    private const float SideRestX = 370f;
     private static readonly Vector2 Dispenser = new(0, RestY);
-    private static readonly Vector2 LeftTapeRest = new(-300, RestY);
-    private static readonly Vector2 RightTapeRest = new(300, RestY);
-    private static readonly Vector2 Comb1Rest = new(-300, RestY);
-    private static readonly Vector2 Comb2Rest = new(300, RestY);
-    private static readonly Vector2[] BurgerRests = [new(-320, RestY), new(0, RestY), new(320, RestY)];
+    private static readonly Vector2 LeftTapeRest = new(-SideRestX, RestY);
+    private static readonly Vector2 RightTapeRest = new(SideRestX, RestY);
+    private static readonly Vector2 Comb1Rest = new(-SideRestX, RestY);
+    private static readonly Vector2 Comb2Rest = new(SideRestX, RestY);
+    private static readonly Vector2[] BurgerRests = [new(-SideRestX, RestY), new(0, RestY), new(SideRestX, RestY)];
 
     private static void Layout(LevelTemplate level)
     {
