@@ -38,6 +38,7 @@ public sealed class GrimaceStepBurger : BaseStep
     private int _burgerEatenCount;
     private readonly bool[] _isBurgerEaten = new bool[BurgerCount];
     private OneToolAtATime _oneAtATime = null!;
+    private TutorialHand _tutorial = null!;
 
     public int BurgerEatenCount => _burgerEatenCount;
     public IReadOnlyList<UIDragAndDrop> Burgers => [_burger1, _burger2, _burger3];
@@ -45,7 +46,11 @@ public sealed class GrimaceStepBurger : BaseStep
 
     public override IEnumerable<RectTransform> Targets => [_moutTarget];
 
-    protected override void Awake() => _oneAtATime = new OneToolAtATime([_burger1, _burger2, _burger3]);
+    protected override void Awake()
+    {
+        _oneAtATime = new OneToolAtATime([_burger1, _burger2, _burger3]);
+        _tutorial = new TutorialHand(_tutorialHand);
+    }
 
     protected override void Listen()
     {
@@ -93,21 +98,14 @@ public sealed class GrimaceStepBurger : BaseStep
         }
     }
 
+    /// <summary>From the first burger not eaten yet to the mouth.</summary>
     public void PlayTutorial()
     {
-        Tween.Kill(_tutorialHand);
-        _tutorialHand.GameObject.SetActive(true);
         var next = Array.IndexOf(_isBurgerEaten, false);
-        if (next < 0) return;
-        _tutorialHand.Position = new Vector3(_burgerPositions[next], 0f);
-        _tutorialHand.TweenMove(new Vector3(_moutPosition, 0f), TutorialSeconds).SetLoops(-1, LoopType.Restart);
+        if (next >= 0) _tutorial.Play(_burgerPositions[next], _moutPosition, TutorialSeconds);
     }
 
-    public void StopTutorial()
-    {
-        Tween.Kill(_tutorialHand);
-        _tutorialHand.GameObject.SetActive(false);
-    }
+    public void StopTutorial() => _tutorial.Stop();
 
     public void OnDropBurger1() => OnDropBurger(0);
     public void OnDropBurger2() => OnDropBurger(1);

@@ -53,6 +53,7 @@ public sealed class GrimaceStepCombHairclip : BaseStep
     private float _secondBushHairProgress;
     private float _currentStepProgress;
     private TimeGatedSound _combedSound = null!;
+    private TutorialHand _tutorial = null!;
 
     public State CurrentState => _currentState;
 
@@ -69,6 +70,8 @@ public sealed class GrimaceStepCombHairclip : BaseStep
         get => _secondBushHairProgress;
         set => SetArea(ref _secondBushHairProgress, value, _combedHair2, State.HairClipping);
     }
+
+    protected override void Awake() => _tutorial = new TutorialHand(_tutorialHand);
 
     protected override void Start() => _combedSound = new TimeGatedSound(AudioType.Grimace_Combed, SoundGate.Inclusive);
 
@@ -145,19 +148,9 @@ public sealed class GrimaceStepCombHairclip : BaseStep
     public void PlayTutorialSecondBushHair() =>
         Loop(new Vector2(_target2Position.X, _comb2Position.Y), _target2Position.Y + TutorialReach);
 
-    private void Loop(Vector2 from, float toY)
-    {
-        _tutorialHand.GameObject.SetActive(true);
-        Tween.Kill(_tutorialHand);
-        _tutorialHand.Position = new Vector3(from, 0f);
-        _tutorialHand.TweenMoveY(toY, TutorialSeconds).SetLoops(-1, LoopType.Yoyo);
-    }
+    private void Loop(Vector2 start, float toY) => _tutorial.Play(start, start with { Y = toY }, TutorialSeconds, LoopType.Yoyo);
 
-    public void StopTutorial()
-    {
-        _tutorialHand.GameObject.SetActive(false);
-        Tween.Kill(_tutorialHand);
-    }
+    public void StopTutorial() => _tutorial.Stop();
 
     public async Task PlayHairclipAnimation()
     {

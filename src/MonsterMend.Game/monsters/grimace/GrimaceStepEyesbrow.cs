@@ -57,6 +57,8 @@ public sealed class GrimaceStepEyesbrow : BaseStep
     private float _leftEyebrowProgress;
     private float _rightEyebrowProgress;
     private TimeGatedSound _cleaningSound = null!;
+    private TutorialHand _leftTutorial = null!;
+    private TutorialHand _rightTutorial = null!;
 
     public State CurrentState => _currentState;
 
@@ -82,6 +84,12 @@ public sealed class GrimaceStepEyesbrow : BaseStep
             if (value >= 100f) Complete(ref _rightEyebrowProgress, _rightHand, _rightHandCanvasGroup, State.DrawnEyesLash);
             Progress = (_leftEyebrowProgress + _rightEyebrowProgress) * 0.5f;
         }
+    }
+
+    protected override void Awake()
+    {
+        _leftTutorial = new TutorialHand(_tutorialHandLeft);
+        _rightTutorial = new TutorialHand(_tutorialHandRight);
     }
 
     protected override void Start()
@@ -180,30 +188,18 @@ public sealed class GrimaceStepEyesbrow : BaseStep
         switch (_currentState)
         {
             case State.LeftHand:
-                Loop(_tutorialHandLeft, _tutorLeftStartPos, _tutorLeftEndPos, null);
+                _leftTutorial.Play(_tutorLeftStartPos, _tutorLeftEndPos, TutorialSeconds, LoopType.Yoyo);
                 break;
             case State.RightHand:
-                Loop(_tutorialHandRight, _tutorRightStartPos, _tutorRightEndPos, Ease.Linear);
+                _rightTutorial.Play(_tutorRightStartPos, _tutorRightEndPos, TutorialSeconds, LoopType.Yoyo, Ease.Linear);
                 break;
         }
-    }
-
-    private static void Loop(RectTransform hand, Vector2 from, Vector2 to, Ease? ease)
-    {
-        Tween.Kill(hand);
-        hand.GameObject.SetActive(true);
-        hand.Position = new Vector3(from, 0f);
-        var move = hand.TweenMove(new Vector3(to, 0f), TutorialSeconds).SetLoops(-1, LoopType.Yoyo);
-        if (ease is { } chosen) move.SetEase(chosen);
     }
 
     public void StopTutorial()
     {
-        foreach (var hand in new[] { _tutorialHandLeft, _tutorialHandRight })
-        {
-            Tween.Kill(hand);
-            hand.GameObject.SetActive(false);
-        }
+        _leftTutorial.Stop();
+        _rightTutorial.Stop();
     }
 
     public void RemoveLeftEyebrowInk()

@@ -53,13 +53,18 @@ public sealed class GrimaceStepTape : BaseStep
     private bool _isTapedRightEye;
     // Only one strip can be carried at a time.
     private OneToolAtATime _oneAtATime = null!;
+    private TutorialHand _tutorial = null!;
 
     public bool IsTapedLeftEye => _isTapedLeftEye;
     public bool IsTapedRightEye => _isTapedRightEye;
 
     public override IEnumerable<RectTransform> Targets => [_leftEyelid.Transform, _rightEyelid.Transform];
 
-    protected override void Awake() => _oneAtATime = new OneToolAtATime([_leftTapeMovable, _rightTapeMovable]);
+    protected override void Awake()
+    {
+        _oneAtATime = new OneToolAtATime([_leftTapeMovable, _rightTapeMovable]);
+        _tutorial = new TutorialHand(_handTutorial);
+    }
 
     protected override void Listen()
     {
@@ -155,23 +160,14 @@ public sealed class GrimaceStepTape : BaseStep
         _animator.GameObject.SetActive(false);
     }
 
+    /// <summary>From the left strip to the left lid while the left eye is untaped, else for the right eye.</summary>
     public void PlayTutorial()
     {
-        _handTutorial.GameObject.SetActive(true);
-        Tween.Kill(_handTutorial);
-        Vector2 from, to;
-        if (!_isTapedLeftEye) (from, to) = (_leftTapeMovablePosition, DropTests.WorldPoint(_leftEyelid.Transform));
-        else if (!_isTapedRightEye) (from, to) = (_rightTapeMovablePosition, DropTests.WorldPoint(_rightEyelid.Transform));
-        else return;
-        _handTutorial.Position = new Vector3(from, 0f);
-        _handTutorial.TweenMove(new Vector3(to, 0f), TutorialSeconds).SetLoops(-1, LoopType.Restart);
+        if (!_isTapedLeftEye) _tutorial.Play(_leftTapeMovablePosition, DropTests.WorldPoint(_leftEyelid.Transform), TutorialSeconds);
+        else if (!_isTapedRightEye) _tutorial.Play(_rightTapeMovablePosition, DropTests.WorldPoint(_rightEyelid.Transform), TutorialSeconds);
     }
 
-    public void StopTutorial()
-    {
-        _handTutorial.GameObject.SetActive(false);
-        Tween.Kill(_handTutorial);
-    }
+    public void StopTutorial() => _tutorial.Stop();
 
     public void PlayDragLeftEyelidAnimation() => Lift(_leftInEyeTape, LeftTapeRise, _leftEyelid, LeftEyelidRise);
 
