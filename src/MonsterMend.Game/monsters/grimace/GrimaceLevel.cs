@@ -66,6 +66,12 @@ public static class GrimaceLevel
 
     public static readonly MonsterLevel Level = new(LevelKey.Grimace, "Grimace", Monster, Steps, Layout);
 
+    // Drawn a little smaller than the rig, so the mop and its clip stay clear of the progress bar; the view is
+    // lowered to keep the feet (at rig y -390) on the room's floor.
+    public const float MonsterScale = 0.85f;
+    private const float RigFloor = -390f;
+    private static readonly Vector2 MonsterPosition = new(0, LevelTemplate.MonsterPosition.Y + RigFloor * (1 - MonsterScale));
+
     // On the monster (root space): the eyes, the lids over them, the brows above, the mop's two halves, the mouth.
     public static readonly Vector2 LeftEye = new(-125, 200);
     public static readonly Vector2 RightEye = new(125, 200);
@@ -98,6 +104,8 @@ public static class GrimaceLevel
     private static void Layout(LevelTemplate level)
     {
         var body = level.Body;
+        body.LocalScale = new Vector3(MonsterScale, MonsterScale, 1f);
+        body.AnchoredPosition = MonsterPosition;
         // Drawn in this order over the rig: brows under the lids, then the gems and the hair pieces.
         var leftBrow = Brow(body, "LeftOldBrow", LeftEye);
         var rightBrow = Brow(body, "RightOldBrow", RightEye);
@@ -170,12 +178,13 @@ public static class GrimaceLevel
 
     /// <summary>
     /// One wiping hand over each brow, unseen until it is picked up (the hint hand shows where to rub); the ink on
-    /// its palm is the point that must be on the brow. It keeps the offset from where it was grabbed.
+    /// its palm is the point that must be on the brow. It keeps the offset from where it was grabbed. The hands lie
+    /// in the room, at their tool size, over where the brows are drawn.
     /// </summary>
     private static void BuildBrowHands(LevelTemplate level, GrimaceStepEyesbrow step)
     {
-        (step._leftHand, step._leftHandInk) = BrowHand(level.Body, "Left", LeftEye);
-        (step._rightHand, step._rightHandInk) = BrowHand(level.Body, "Right", RightEye);
+        (step._leftHand, step._leftHandInk) = BrowHand(level.Room, "Left", LeftEye);
+        (step._rightHand, step._rightHandInk) = BrowHand(level.Room, "Right", RightEye);
         var left = LeftEye + BrowAboveEye;
         var right = RightEye + BrowAboveEye;
         step._tutorLeftStartTrans = Marker(level.Body, "LeftBrowHandFrom", left - new Vector2(HandRubReach, 0));
@@ -186,11 +195,11 @@ public static class GrimaceLevel
         step._tutorialHandRight = level.Hand("RightBrowHand");
     }
 
-    private static (UIDragAndDrop Hand, CanvasGroup Ink) BrowHand(RectTransform body, string side, Vector2 eye)
+    private static (UIDragAndDrop Hand, CanvasGroup Ink) BrowHand(RectTransform room, string side, Vector2 eye)
     {
-        var hand = new GameObject($"{side}WipingHand", body);
+        var hand = new GameObject($"{side}WipingHand", room);
         hand.Transform.SizeDelta = new Vector2(200, 200);
-        hand.Transform.AnchoredPosition = eye + BrowAboveEye + HandOverBrow;
+        hand.Transform.AnchoredPosition = MonsterPosition + (eye + BrowAboveEye) * MonsterScale + HandOverBrow;
         var group = hand.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         var drag = hand.AddComponent<UIDragAndDrop>();
