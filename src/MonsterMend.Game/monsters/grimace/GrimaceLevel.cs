@@ -85,9 +85,9 @@ public static class GrimaceLevel
     private static readonly Vector2 GemInChest = new(0, 20);
     private static readonly Vector2 LeftHair = new(-110, 480);
     private static readonly Vector2 RightHair = new(110, 480);
-    private static readonly Vector2 TiedHair = new(0, 490);
+    private static readonly Vector2 TiedHair = new(0, 520);
     private static readonly Vector2 HairclipRest = new(385, 420);
-    private static readonly Vector2 HairclipOnHair = new(0, 560);
+    private static readonly Vector2 HairclipOnHair = new(0, 600);
     private static readonly Vector2 Mouth = new(0, 40);
     private static readonly Vector2 MouthSize = new(220, 160);
 
