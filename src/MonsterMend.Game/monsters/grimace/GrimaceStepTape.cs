@@ -112,7 +112,6 @@ public sealed class GrimaceStepTape : BaseStep
                 UpdateState(State.ChooseTape);
                 break;
             case State.ChooseTape:
-                PlayTutorial();
                 if (!_isTapedLeftEye) Offer(_leftTapeMovable);
                 if (!_isTapedRightEye) Offer(_rightTapeMovable);
                 PlayTutorial();
