@@ -38,20 +38,19 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
     public async Task Drag(IReadOnlyList<Vector2> path, float seconds)
     {
         if (path.Count == 0) return;
-        await WhileCovered();
-        Events.QueuePointerDown(path[0]);
-        await Wait.NextFrame(Token);
-        var elapsed = 0f;
-        while (elapsed < seconds)
-        {
-            elapsed += MathF.Max(Time.DeltaTime, 1e-4f);
-            Events.QueuePointerMove(PointAlong(path, MathF.Min(1f, elapsed / MathF.Max(seconds, 1e-4f))));
-            await Wait.NextFrame(Token);
-        }
-        Events.QueuePointerMove(path[^1]);
-        await Wait.NextFrame(Token);
-        Events.QueuePointerUp(path[^1]);
-        await Wait.NextFrame(Token);
+        await PressAndCarry(path, seconds);
+        await Release(path[^1]);
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, carries to <paramref name="to"/> over <paramref name="carrySeconds"/>, keeps
+    /// the finger still there for <paramref name="holdSeconds"/> (no movement, so no drag events) and lets go.
+    /// </summary>
+    public async Task CarryAndHold(Vector2 from, Vector2 to, float carrySeconds, float holdSeconds)
+    {
+        await PressAndCarry([from, to], carrySeconds);
+        await Wait.Seconds(holdSeconds, Token);
+        await Release(to);
     }
 
     public Task Drag(Vector2 from, Vector2 to, float seconds) => Drag([from, to], seconds);
@@ -71,6 +70,27 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
         Events.QueuePointerDown(at);
         await Wait.NextFrame(Token);
         await Wait.Seconds(seconds, Token);
+        await Release(at);
+    }
+
+    private async Task PressAndCarry(IReadOnlyList<Vector2> path, float seconds)
+    {
+        await WhileCovered();
+        Events.QueuePointerDown(path[0]);
+        await Wait.NextFrame(Token);
+        var elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            elapsed += MathF.Max(Time.DeltaTime, 1e-4f);
+            Events.QueuePointerMove(PointAlong(path, MathF.Min(1f, elapsed / MathF.Max(seconds, 1e-4f))));
+            await Wait.NextFrame(Token);
+        }
+        Events.QueuePointerMove(path[^1]);
+        await Wait.NextFrame(Token);
+    }
+
+    private async Task Release(Vector2 at)
+    {
         Events.QueuePointerUp(at);
         await Wait.NextFrame(Token);
     }

@@ -2,7 +2,7 @@ using MonsterMend.Game.App;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
-using MonsterMend.Engine.Waits;
+using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.Level;
 
@@ -77,6 +77,12 @@ public class BaseStep : Component
 
     public virtual void Init(SkeletonView monsterView) => _monsterView = monsterView;
 
+    /// <summary>
+    /// What the player must see and touch while this step runs (hit boxes, clumps, surfaces to rub, a drop target):
+    /// each must be drawn over every other picture of the level.
+    /// </summary>
+    public virtual IEnumerable<RectTransform> Targets => [];
+
     /// <summary>Attach the handlers of the step's tools and targets here; they are attached while the step runs.</summary>
     protected virtual void Listen() { }
 
@@ -97,6 +103,7 @@ public class BaseStep : Component
 
     public virtual void Begin()
     {
+        LevelJournal.Current.NoteStepBegun(this);
         IsSuccess = true;
         _isBegun = true;
         SetListening(IsActiveAndEnabled && IsRunning);
@@ -114,13 +121,6 @@ public class BaseStep : Component
         IsPlaySuccessFx = false;
         Finish();
     }
-
-    /// <summary>For scripted steps: finishes <paramref name="milliseconds"/> from now, unless the scene changes first.</summary>
-    protected void FinishAfter(int milliseconds) => Routine.Run(async () =>
-    {
-        await Wait.Milliseconds(milliseconds, GameManager.MasterCTS.Token);
-        Finish();
-    }, $"{GetType().Name}.{nameof(FinishAfter)}");
 
     /// <summary>Reports the completion once; a second call (a stray drop on a shared tool, say) is dropped.</summary>
     public virtual void Finish()

@@ -3,16 +3,21 @@ namespace MonsterMend.Game.Level;
 /// <summary>
 /// Where a step offers several tools, only one can be carried: picking one up disables the drag components of the
 /// others, and its drop enables them again. A tool that has done its job leaves the group and stays as it is.
+/// The whole group can also be switched off (while the monster eats a candy, say): then no drop enables it again.
 /// </summary>
 public sealed class OneToolAtATime
 {
     private readonly List<UIDragAndDrop> _tools;
     private readonly Dictionary<UIDragAndDrop, Action> _pickups = new();
     private bool _isAttached;
+    private bool _isSwitchedOff;
 
     public OneToolAtATime(IEnumerable<UIDragAndDrop> tools) => _tools = tools.ToList();
 
     public IReadOnlyList<UIDragAndDrop> Tools => _tools;
+
+    /// <summary>False after <see cref="SetEnabled"/>(false) until <see cref="SetEnabled"/>(true).</summary>
+    public bool IsEnabled => !_isSwitchedOff;
 
     /// <summary>Starts listening to the tools' pick-ups and drops (from the step's OnEnable or Begin).</summary>
     public void Attach()
@@ -36,10 +41,21 @@ public sealed class OneToolAtATime
             if (tool != picked) tool.Enabled = false;
     }
 
-    /// <summary>Enables every tool of the group.</summary>
+    /// <summary>Enables every tool of the group, unless the group is switched off.</summary>
     public void Release()
     {
+        if (_isSwitchedOff) return;
         foreach (var tool in _tools) tool.Enabled = true;
+    }
+
+    /// <summary>
+    /// Switches the drag components of the whole group on or off. Off holds whatever the order in which the drop
+    /// listeners run, so a step may switch the group off from its own drop handler.
+    /// </summary>
+    public void SetEnabled(bool enabled)
+    {
+        _isSwitchedOff = !enabled;
+        foreach (var tool in _tools) tool.Enabled = enabled;
     }
 
     /// <summary>Takes a finished tool out of the group; later drops no longer enable it.</summary>

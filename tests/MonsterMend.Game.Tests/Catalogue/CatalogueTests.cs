@@ -41,17 +41,23 @@ public class CatalogueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LevelsBothWays))]
-    public void The_bot_plays_it_to_the_finish_screen_with_every_animation_its_steps_declare(string name, bool refuseAds)
+    public void The_bot_plays_it_to_the_finish_screen_with_every_animation_declared_and_every_target_on_top(string name, bool refuseAds)
     {
         var entry = CatalogueCases.Find(name);
         var table = entry.Level.Steps;
         var played = new List<(int? Step, string Animation)>();
         TrackEntry? last = null;
+        var seenTargets = new HashSet<Engine.UI.RectTransform>();
+        var hidden = new List<string>();
 
         var run = BotRun.Play(world, GameCatalogue.Build([entry]), GameCatalogue.Autoplay([entry]),
             new AutoplayOptions(refuseAds, entry.Level.Key), onFrame: () =>
             {
                 var level = GameSceneManager.RunningLevel;
+                if (level?.CurrentStep is { IsRunning: true } running)
+                    foreach (var target in running.Targets)
+                        if (target.GameObject.ActiveInHierarchy && seenTargets.Add(target))
+                            hidden.AddRange(Overdraw.Over(target, level.GameObject).Select(over => $"{running.GetType().Name}: {target.GameObject.Path} is under {over}"));
                 var current = level?._monsterView.AnimationState.GetCurrent(0);
                 if (level is null || current is null || current == last) return;
                 last = current;
@@ -59,6 +65,7 @@ public class CatalogueTests : IDisposable
             });
 
         BotRun.AssertEndedCleanlyAtTheFinishScreen(world);
+        Assert.Empty(hidden);
         Assert.Equal(table.Entries.Select(e => (e.Index, e.StepClass.Name)), run.Steps.Select(s => (s.Index, s.Class)));
         Assert.Single(run.Verdicts);
         if (table.Entries.Any(e => e.IsSecondChance)) Assert.Equal(JudgeType.Perfect, run.Verdicts[0]);

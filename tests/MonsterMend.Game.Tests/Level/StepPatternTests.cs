@@ -106,6 +106,30 @@ public sealed class StepPatternTests : IDisposable
     }
 
     [Fact]
+    public void A_group_switched_off_from_a_drop_handler_stays_off_until_switched_on()
+    {
+        var candies = new[] { world.Tool("Red", new Vector2(-300, 0)), world.Tool("Green", new Vector2(0, 0)), world.Tool("Blue", new Vector2(300, 0)) };
+        var group = new OneToolAtATime(candies);
+        // The eating step hears the drop before the group does, so the group's own release runs after it.
+        candies[1].OnDrop += () => group.SetEnabled(false);
+        group.Attach();
+        world.RunFrames(1);
+
+        world.Host.Tap(LevelWorld.At(candies[1].Rect));
+        Assert.All(candies, c => Assert.False(c.Enabled));
+        Assert.False(group.IsEnabled);
+        world.Host.Tap(LevelWorld.At(candies[0].Rect));
+        Assert.All(candies, c => Assert.False(c.Enabled));
+
+        group.SetEnabled(true);
+        Assert.All(candies, c => Assert.True(c.Enabled));
+        world.Down(LevelWorld.At(candies[0].Rect));
+        Assert.Equal([true, false, false], candies.Select(c => c.Enabled));
+        world.Up(LevelWorld.At(candies[0].Rect));
+        Assert.All(candies, c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
     public void Rubbing_adds_the_frame_time_per_movement_over_the_target_only()
     {
         var target = world.Box("Target", new Vector2(0, 200), 300);

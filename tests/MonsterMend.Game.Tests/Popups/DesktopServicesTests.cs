@@ -58,7 +58,7 @@ public class DesktopServicesTests
     [Fact]
     public void Without_the_thank_you_card_a_top_rating_opens_the_store_web_page()
     {
-        using var game = new PopupWorld(withToastLayer: false, services: _ => { });
+        using var game = new PopupWorld(withToastLayer: false, services: s => s.Urls = new DesktopUrlOpener(s.Processes));
         for (var i = 0; i < 3; i++) game.Rate.OnShow();
         game.Tap(game.Rate, "Panel/Star5");
         game.RunSeconds(1);

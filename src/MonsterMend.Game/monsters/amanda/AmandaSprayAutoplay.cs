@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.UI.Erasing;
 using MonsterMend.Game.Autoplay;
 
 namespace MonsterMend.Game.Monsters.Amanda;
@@ -21,8 +20,8 @@ public static class AmandaSprayAutoplay
         var surface = step._eraseSurface;
         for (var pass = 0; pass < MaxPasses && step.IsRunning && surface.GameObject.ActiveInHierarchy; pass++)
         {
-            var bottle = Gestures.PositionOf(step._sprayer.GameObject);
-            await hand.Drag(Pass(bottle, GreyestSpot(surface), surface.BrushRadius), PassSeconds);
+            var bottle = Gestures.PositionOf(step._sprayer._sprayBottle.GameObject);
+            await hand.Drag(Pass(bottle, CoveredSpots.Densest(surface), surface.BrushRadius), PassSeconds);
         }
     }
 
@@ -42,38 +41,5 @@ public static class AmandaSprayAutoplay
             scrubbed += stroke == 0 ? reach : reach * 2f;
         }
         return path;
-    }
-
-    /// <summary>The canvas point where one brush dab would clear the most grey.</summary>
-    public static Vector2 GreyestSpot(ErasableSurface surface)
-    {
-        var mask = surface.Mask;
-        var rect = surface.Transform.Rect;
-        var world = surface.Transform.WorldMatrix;
-        var cell = new Vector2(rect.Width / mask.Width, rect.Height / mask.Height);
-        var radiusCells = Math.Max(1, (int)(surface.BrushRadius / MathF.Max(cell.X, cell.Y)));
-        var stride = Math.Max(1, radiusCells / 3);
-        var best = (X: -1, Y: -1, Grey: 0);
-        for (var y = 0; y < mask.Height; y += stride)
-            for (var x = 0; x < mask.Width; x += stride)
-            {
-                var grey = GreyAround(mask, x, y, radiusCells);
-                if (grey > best.Grey) best = (x, y, grey);
-            }
-        if (best.X < 0) best = (mask.Width / 2, mask.Height / 2, 0);
-        return Vector2.Transform(rect.Min + new Vector2(best.X + 0.5f, best.Y + 0.5f) * cell, world);
-    }
-
-    private static int GreyAround(CoverageMask mask, int cx, int cy, int radius)
-    {
-        var grey = 0;
-        for (var y = Math.Max(0, cy - radius); y <= Math.Min(mask.Height - 1, cy + radius); y++)
-            for (var x = Math.Max(0, cx - radius); x <= Math.Min(mask.Width - 1, cx + radius); x++)
-            {
-                var dx = x - cx;
-                var dy = y - cy;
-                if (dx * dx + dy * dy <= radius * radius && mask.IsInside(x, y) && mask.IsCovered(x, y)) grey++;
-            }
-        return grey;
     }
 }

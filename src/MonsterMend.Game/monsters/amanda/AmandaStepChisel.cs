@@ -38,11 +38,12 @@ public sealed class AmandaStepChisel : BaseStep
 
     private readonly List<SoilInfo> _soilInfoList = new();
     private TutorialHand _tutorial = null!;
-    private float _chiselSoundLength;
-    private float _targetTimePlaySound;
+    private TimeGatedSound _whoosh = null!;
 
     /// <summary>The clumps in <see cref="_soils"/> order, once the step has started in the scene.</summary>
     public IReadOnlyList<SoilInfo> SoilInfos => _soilInfoList;
+
+    public override IEnumerable<RectTransform> Targets => _soils;
 
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
@@ -63,14 +64,14 @@ public sealed class AmandaStepChisel : BaseStep
     protected override void Start()
     {
         foreach (var soil in _soils) _soilInfoList.Add(new SoilInfo(soil));
-        _chiselSoundLength = AudioManager.Instance.GetClip(AudioType.Amanda_Whoosh)?.Length ?? 0f;
+        _whoosh = new TimeGatedSound(AudioType.Amanda_Whoosh, SoundGate.Strict);
     }
 
     /// <summary>The hand's route is taken from the markers here; later drops replay that same route.</summary>
     public override void Begin()
     {
         base.Begin();
-        _tutorial.Play(DropTests.WorldPoint(_tutorialBegin), DropTests.WorldPoint(_tutorialTarget), TutorialSeconds, LoopType.Yoyo, Ease.Linear);
+        _tutorial.Play(_tutorialBegin, _tutorialTarget, TutorialSeconds, LoopType.Yoyo, Ease.Linear);
         _chisel.GameObject.SetActive(true);
     }
 
@@ -98,13 +99,8 @@ public sealed class AmandaStepChisel : BaseStep
         Finish();
     }
 
-    public void PlaySound()
-    {
-        var now = (float)Time.GameTime;
-        if (_targetTimePlaySound >= now) return;
-        _targetTimePlaySound = now + _chiselSoundLength;
-        AudioManager.Instance.PlaySound(AudioType.Amanda_Whoosh);
-    }
+    /// <summary>The whoosh restarts as soon as its last play has ended, never over itself.</summary>
+    public void PlaySound() => _whoosh.TryPlay();
 
     public void OnPickupChisel() => _tutorial.Stop();
 

@@ -39,6 +39,8 @@ public sealed class AmandaStepSpray : BaseStep
     /// <summary>Whether the player is holding the bottle.</summary>
     public bool IsSpraying => _isSpraying;
 
+    public override IEnumerable<RectTransform> Targets => [_eraseSurface.Transform];
+
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
     protected override void Listen()
@@ -69,7 +71,7 @@ public sealed class AmandaStepSpray : BaseStep
 
     /// <summary>The hand always runs between the two markers, wherever the bottle is.</summary>
     public void PlayHandTutorialAnimation() =>
-        _tutorial.Play(DropTests.WorldPoint(_tutorialBegin), DropTests.WorldPoint(_tutorialTarget), TutorialSeconds, LoopType.Yoyo, Ease.Linear);
+        _tutorial.Play(_tutorialBegin, _tutorialTarget, TutorialSeconds, LoopType.Yoyo, Ease.Linear);
 
     /// <summary>
     /// Paint counts only while the bottle is held; a finished shirt is reported once. The bar moves only when the

@@ -13,6 +13,9 @@ public static class PictureFrameContent
     public static readonly Vector2 FramePosition = new(0, 120);
     /// <summary>The open window of the frame art, where the monster shows.</summary>
     public static readonly Vector2 WindowSize = new(740, 960);
+    /// <summary>The cream plate on the frame's bottom bar.</summary>
+    public static readonly Vector2 NamePlatePosition = new(0, -510);
+    private const float NameSize = 32f;
 
     /// <summary>
     /// Adds the frame (inactive) and then the flash under <paramref name="parent"/>, a full-screen object of the level
@@ -30,6 +33,10 @@ public static class PictureFrameContent
         window.Transform.SizeDelta = WindowSize;
         window.GameObject.AddComponent<Mask>();
         UIBuilder.Image(frame.Transform, "Frame", "ui/gameplay/picture_frame", Vector2.Zero);
+        var name = UIBuilder.Label(frame.Transform, "Name", "", NameSize, NamePlatePosition, new Vector2(220, 44));
+        name.Color = UIBuilder.Ink;
+        name.OutlineWidth = 0;
+        frame.AddComponent<PictureNamePlate>()._name = name;
         frame.SetActive(false);
 
         // A plain white block: a stretched sprite would show its filtered edge at the screen's border.
