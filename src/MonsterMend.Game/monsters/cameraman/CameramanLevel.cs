@@ -83,7 +83,7 @@ public static class CameramanLevel
     private static readonly Vector2 TurnButtonPlace = new(-330, -650);
     private static readonly Vector2 DrillSize = new(200, 180);
     // The bit's tip, at the top of the drill as it stands.
-    private static readonly Vector2 DrillTip = new(-6, 82);
+    private static readonly Vector2 DrillTip = new(-6, 84);
 
     private const int PartColumns = 2;
     private const int PartRows = 3;
