@@ -78,9 +78,10 @@ public static class CameramanLevel
     private static readonly Vector2 LidCentre = new(0, 224);
     private static readonly Vector2 LeverCentre = new(-88, 172);
 
-    // In the room: the drill and the turn button rest on the floor, above the banner strip.
-    private static readonly Vector2 DrillRest = new(380, -650);
-    private static readonly Vector2 TurnButtonPlace = new(-330, -650);
+    // In the room: the drill and the turn button stand on the floor by his left foot, clear of the tank and above
+    // the banner's band.
+    private static readonly Vector2 DrillRest = new(-380, -465);
+    private static readonly Vector2 TurnButtonPlace = new(-390, -480);
     private static readonly Vector2 DrillSize = new(200, 180);
     // The bit's tip, at the top of the drill as it stands.
     private static readonly Vector2 DrillTip = new(-6, 84);
