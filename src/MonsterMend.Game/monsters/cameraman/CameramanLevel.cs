@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
@@ -64,6 +65,7 @@ public static class CameramanLevel
     // On the monster (root space).
     private static readonly Vector2 NeckPlank = new(0, Floor + 500);
     private static readonly Vector2 PlankSize = new(600, 130);
+    private static readonly Vector2 PlankPivot = new(0.82f, 0.5f);
     private static readonly Vector2 ToiletPlace = new(450, Floor + 240);
     private static readonly Vector2 NewToiletStart = new(450, Floor - 1300);
     private static readonly Vector2 ToiletSize = new(300, 480);
@@ -76,12 +78,14 @@ public static class CameramanLevel
     private static readonly Vector2 TankCentre = new(0, 105);
     private static readonly Vector2 TankSize = new(240, 190);
     private static readonly Vector2 LidCentre = new(0, 224);
+    // On the tank, just under the old lever.
+    private static readonly Vector2 FlushButtonCentre = new(0, -14);
     private static readonly Vector2 LeverCentre = new(-88, 172);
 
     // In the room: the drill and the turn button stand on the floor by his left foot, clear of the tank and above
     // the banner's band.
     private static readonly Vector2 DrillRest = new(-380, -465);
-    private static readonly Vector2 TurnButtonPlace = new(-390, -480);
+    private static readonly Vector2 TurnButtonPlace = new(-390, -479);
     private static readonly Vector2 DrillSize = new(200, 180);
     // The bit's tip, at the top of the drill as it stands.
     private static readonly Vector2 DrillTip = new(-6, 84);
@@ -96,9 +100,12 @@ public static class CameramanLevel
         var toilet = BuildToilet(body);
 
         var plank = level.Step<CameramanStepPlank>();
-        plank._flushButton = Hidden(UIBuilder.ImageButton(toilet.Tank, "FlushButton", Sprites.FlushButton, Vector2.Zero));
-        // The rig draws the plank round his neck and knocks it about; this only takes the taps.
-        plank._plank = Hidden(Hitbox(body, "Plank", NeckPlank, PlankSize));
+        plank._flushButton = Hidden(UIBuilder.ImageButton(toilet.Tank, "FlushButton", Sprites.FlushButton, FlushButtonCentre));
+        // The rig draws the plank round his neck and knocks it about; this only takes the taps. Its pivot, where the
+        // hand points, sits on the plank's right end: the middle is behind his chin.
+        var plankBox = Hitbox(body, "Plank", NeckPlank + new Vector2((PlankPivot.X - 0.5f) * PlankSize.X, 0), PlankSize);
+        plankBox.Transform.Pivot = PlankPivot;
+        plank._plank = Hidden(plankBox);
         plank._tutorialHand = level.Hand("PlankHand");
 
         var drill = level.Step<CameramanStepDrill>();
@@ -172,8 +179,9 @@ public static class CameramanLevel
         var button = new GameObject("TurnButton", level.Room);
         button.Transform.AnchoredPosition = TurnButtonPlace;
         var picture = Picture(button.Transform, "Picture", Sprites.TurnButton, Vector2.Zero);
-        picture.RaycastTarget = true;
         button.Transform.SizeDelta = picture.Transform.SizeDelta;
+        // The button's own square takes the press, so the spinning picture never reaches past it.
+        button.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
         step._rotateButton = Hidden(button.AddComponent<UIHold>());
         step._rotateButtonImage = picture.Transform;
         step._tutorialText = TutorialHand.BuildHint(level.Room, "Hold to turn the toilet over!");
