@@ -132,7 +132,7 @@ public static class JumboLevel
     private static void BuildCrowbar(LevelTemplate level, JumboStepCrowbar step)
     {
         var body = level.Body;
-        step._mouth = UIBuilder.ImageButton(body, "OldMouth", Sprites.OldMouth, MouthCentre);
+        step._mouth = Hidden(UIBuilder.ImageButton(body, "OldMouth", Sprites.OldMouth, MouthCentre));
         step._tutorialTarget = Picture(body, "MouthMarker", Sprites.StartMarker, MouthCentre).Transform;
         step._crowBarTarget = Marker(body, "CrowbarTarget", MouthCentre + new Vector2(110, 0));
         step._mouthPryAnimationCurve = new EaseCurve(
@@ -163,7 +163,7 @@ public static class JumboLevel
         step._tutorialEndPoint = Marker(body, "DrawTo", MouthCentre + MouthLinePoints[^1]);
         step._tutorialHand = level.Hand("PencilHand");
 
-        var pencil = Tool(level, "Pencil", RightRest + new Vector2(-90, -80));
+        var pencil = Hidden(Tool(level, "Pencil", RightRest + new Vector2(-90, -80)));
         ToolPicture(pencil.Transform, "PencilPicture", Sprites.PencilIcon, new Vector2(90, 80));
         step._pencil = pencil;
         return go;
