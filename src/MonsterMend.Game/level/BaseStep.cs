@@ -2,6 +2,7 @@ using MonsterMend.Game.App;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
+using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.Level;
 
@@ -76,6 +77,12 @@ public class BaseStep : Component
 
     public virtual void Init(SkeletonView monsterView) => _monsterView = monsterView;
 
+    /// <summary>
+    /// What the player must see and touch while this step runs (hit boxes, clumps, surfaces to rub, a drop target):
+    /// each must be drawn over every other picture of the level.
+    /// </summary>
+    public virtual IEnumerable<RectTransform> Targets => [];
+
     /// <summary>Attach the handlers of the step's tools and targets here; they are attached while the step runs.</summary>
     protected virtual void Listen() { }
 
@@ -96,6 +103,7 @@ public class BaseStep : Component
 
     public virtual void Begin()
     {
+        LevelJournal.Current.NoteStepBegun(this);
         IsSuccess = true;
         _isBegun = true;
         SetListening(IsActiveAndEnabled && IsRunning);

@@ -4,6 +4,7 @@ using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Level;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -15,7 +16,7 @@ public static class GalleryScene
     /// <summary>Registers the scene for <paramref name="monster"/>; a missing or broken rig is an error naming the file.</summary>
     public static void Register(SceneManager scenes, string monster)
     {
-        var data = SkeletonDataLoader.LoadMonster(AssetsFolder.Locate(), monster, GameEngine.Current.Sprites);
+        var data = MonsterRig.Load(AssetsFolder.Locate(), monster, GameEngine.Current.Sprites);
         scenes.Register(Name, scene => Build(scene, monster, data));
     }
 

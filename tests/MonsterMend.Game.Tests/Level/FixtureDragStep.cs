@@ -19,6 +19,8 @@ internal sealed class FixtureDragStep : BaseStep
 
     public int Drops { get; private set; }
 
+    public override IEnumerable<RectTransform> Targets => [Target];
+
     protected override void Awake() => _tutorial = new TutorialHand(Hand);
 
     protected override void Listen()

@@ -1,3 +1,4 @@
+using MonsterMend.Engine.UI;
 using MonsterMend.Game.Level;
 
 namespace MonsterMend.Game.Tests.Level;
@@ -8,6 +9,8 @@ internal class FixtureTapStep : BaseStep
     public UIHold Button = null!;
 
     public int Begins { get; private set; }
+
+    public override IEnumerable<RectTransform> Targets => [Button.Transform];
 
     protected override void Listen() => Button.PointerUp += HandleRelease;
 

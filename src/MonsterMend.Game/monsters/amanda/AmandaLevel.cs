@@ -29,7 +29,7 @@ public static class AmandaLevel
         public const string YellowShirt = "monsters/amanda/parts/shirt_yellow";
         public const string LooseLowerJaw = "monsters/amanda/parts/jaw_lower_loose";
         public const string LowerJaw = "monsters/amanda/parts/jaw_lower";
-        public const string SprayCloud = "ui/gameplay/glow";
+        public const string SprayCloud = "monsters/amanda/parts/spray_cloud";
     }
 
     // Play order. The jaw is one repair over two scripted steps sharing a bar, the lower half offered for a video.
@@ -61,13 +61,20 @@ public static class AmandaLevel
     private static readonly Vector2 LeftShoulder = new(-250, 158);
     private static readonly Vector2 FaceCentre = new(0, 400);
 
-    // Tools rest in the lower band, clear of the monster's feet.
-    private static readonly Vector2 ChiselRest = new(-380, -780);
-    private static readonly Vector2 BottleRest = new(380, -780);
+    // Tools rest on the floor in front of her, above the banner strip at the bottom.
+    private static readonly Vector2 ChiselRest = new(-330, -440);
+    private static readonly Vector2 BottleRest = new(250, -400);
+    /// <summary>The chisel's blade tip in its icon, which points to the lower left.</summary>
+    public static readonly Vector2 ChiselTip = new(-27, -27);
+    /// <summary>The spray nozzle in its icon, at the upper left.</summary>
+    public static readonly Vector2 Nozzle = new(-22, 25);
+    private static readonly Vector2 CloudSize = new(220, 180);
 
     private static void Layout(LevelTemplate level)
     {
         var body = level.Body;
+        // The shirt goes on first: the mud clumps over it must be drawn on top of its paint surface.
+        var shirt = BuildShirt(level);
         level.Step<AmandaStepUpperJaw>();
         var lowerJaw = level.Step<AmandaStepLowerJaw>();
         // The rig draws whichever jaw she has; these two only carry the steps' state, so they must not draw over her moving head.
@@ -88,7 +95,7 @@ public static class AmandaLevel
         (lowerJawAgain._lowerJawMonster, lowerJawAgain._lowerJawNormal) = (looseJaw.Transform, lowerJaw._normalLowerJaw.Transform);
 
         BuildChisel(level, level.Step<AmandaStepChisel>());
-        BuildSpray(level, level.Step<AmandaStepSpray>());
+        BuildSpray(level, level.Step<AmandaStepSpray>(), shirt);
         level.Step<AmandaStepCoca>();
         level.Step<AmandaStepFace>()._fx = SparkleBurst(body, "FaceSparkles", FaceCentre);
     }
@@ -105,19 +112,17 @@ public static class AmandaLevel
 
         var chisel = level.ToolInRoom("Chisel", Sprites.ChiselIcon, ChiselRest);
         step._chisel = chisel.GameObject.AddComponent<UIDragAndDrop>();
-        // The blade's tip, at the icon's upper right.
-        step._chiselHitpoint = Marker(chisel.Transform, "StrikingPoint", new Vector2(40, 40));
+        step._chiselHitpoint = Marker(chisel.Transform, "StrikingPoint", ChiselTip);
     }
 
-    /// <summary>
-    /// The old grey shirt, the new yellow one over it and, on top, the paint surface that still shows grey; the bottle
-    /// rests in the lower band with its spray cloud above the nozzle.
-    /// </summary>
-    private static void BuildSpray(LevelTemplate level, AmandaStepSpray step)
+    private sealed record Shirt(Image Grey, Image Yellow, ErasableSurface Paint);
+
+    /// <summary>The old grey shirt, the new yellow one over it and, on top, the paint surface that still shows grey.</summary>
+    private static Shirt BuildShirt(LevelTemplate level)
     {
         var body = level.Body;
-        step._grayShirt = Hidden(Picture(body, "GreyShirt", Sprites.GreyShirt, ShirtCentre));
-        step._yellowShirt = Hidden(Picture(body, "YellowShirt", Sprites.YellowShirt, ShirtCentre));
+        var grey = Hidden(Picture(body, "GreyShirt", Sprites.GreyShirt, ShirtCentre));
+        var yellow = Hidden(Picture(body, "YellowShirt", Sprites.YellowShirt, ShirtCentre));
         var surfaceObject = new GameObject("ShirtPaint", body);
         surfaceObject.Transform.SizeDelta = ShirtSize;
         surfaceObject.Transform.AnchoredPosition = ShirtCentre;
@@ -128,17 +133,27 @@ public static class AmandaLevel
         // The shirt's rounded outline: its corners are not shirt and need no paint.
         surface.Shape = static (u, v) => MathF.Pow(MathF.Abs(2 * u - 1), 4) + MathF.Pow(MathF.Abs(2 * v - 1), 4) <= 1f;
         surface.InputEnabled = false;
-        (step._eraseSurfaceManager, step._eraseSurface) = (surface, surface);
+        return new Shirt(grey, yellow, surface);
+    }
+
+    /// <summary>The shirt's paint and the bottle, resting in the lower band with its spray cloud at the nozzle.</summary>
+    private static void BuildSpray(LevelTemplate level, AmandaStepSpray step, Shirt shirt)
+    {
+        var body = level.Body;
+        (step._grayShirt, step._yellowShirt) = (shirt.Grey, shirt.Yellow);
+        (step._eraseSurfaceManager, step._eraseSurface) = (shirt.Paint, shirt.Paint);
         step._tutorialBegin = Marker(body, "SprayHandFrom", ShirtCentre + new Vector2(-180, 0));
         step._tutorialTarget = Marker(body, "SprayHandTo", ShirtCentre + new Vector2(180, 0));
         step._handTutorial = level.Hand("SprayHand");
 
+        // The finger carries the middle of the spray cloud, where the paint lands; the nozzle meets the cloud's right edge.
         var bottle = new GameObject("SprayBottle", level.Room);
-        bottle.Transform.SizeDelta = new Vector2(220, 220);
+        bottle.Transform.SizeDelta = CloudSize;
         bottle.Transform.AnchoredPosition = BottleRest;
         var dragAndDrop = bottle.AddComponent<UIDragAndDrop>();
-        var picture = ToolPicture(bottle.Transform, "Bottle", Sprites.SprayIcon, Vector2.Zero);
-        var cloud = Picture(bottle.Transform, "Cloud", Sprites.SprayCloud, new Vector2(-60, 150));
+        var nozzleAt = new Vector2(CloudSize.X / 2 - 10, 0);
+        var picture = ToolPicture(bottle.Transform, "Bottle", Sprites.SprayIcon, nozzleAt - Nozzle * ToolScale);
+        var cloud = Picture(bottle.Transform, "Cloud", Sprites.SprayCloud, Vector2.Zero);
         var cloudGroup = cloud.GameObject.AddComponent<CanvasGroup>();
         cloudGroup.Alpha = 0f;
         var sprayer = bottle.AddComponent<AmandaSprayBottle>();

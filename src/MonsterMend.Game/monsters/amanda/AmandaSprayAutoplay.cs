@@ -20,7 +20,7 @@ public static class AmandaSprayAutoplay
         var surface = step._eraseSurface;
         for (var pass = 0; pass < MaxPasses && step.IsRunning && surface.GameObject.ActiveInHierarchy; pass++)
         {
-            var bottle = Gestures.PositionOf(step._sprayer.GameObject);
+            var bottle = Gestures.PositionOf(step._sprayer._sprayBottle.GameObject);
             await hand.Drag(Pass(bottle, CoveredSpots.Densest(surface), surface.BrushRadius), PassSeconds);
         }
     }

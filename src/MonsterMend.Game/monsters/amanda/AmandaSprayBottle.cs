@@ -8,7 +8,8 @@ namespace MonsterMend.Game.Monsters.Amanda;
 
 /// <summary>
 /// The spray bottle: while it is held it squeezes and puffs in a 0.6 s loop, and tells the spray step when each
-/// 0.1 s puff starts and ends, so paint only lands during a puff.
+/// 0.1 s puff starts and ends, so paint only lands during a puff. The squeeze is relative to the picture's own
+/// scale, since the bottle lies in the room larger than its icon.
 /// </summary>
 public sealed class AmandaSprayBottle : Component
 {
@@ -28,11 +29,14 @@ public sealed class AmandaSprayBottle : Component
     public CanvasGroup _smokeCanvasGroup = null!;
 
     private TweenHandle _sequence;
+    private Vector3 _restScale = Vector3.One;
 
     public UIDragAndDrop DragAndDrop => _dragAndDrop;
 
     /// <summary>Whether the puff loop is running.</summary>
     public bool IsPuffing => _sequence.IsActive();
+
+    protected override void Awake() => _restScale = _sprayBottle.Transform.LocalScale;
 
     protected override void OnEnable()
     {
@@ -53,13 +57,13 @@ public sealed class AmandaSprayBottle : Component
         _sequence.Kill();
         var bottle = _sprayBottle.Transform;
         _sequence = Tween.Sequence()
-            .Append(bottle.TweenScale(SqueezeScale, SqueezeSeconds))
+            .Append(bottle.TweenScale(_restScale * SqueezeScale, SqueezeSeconds))
             .Append(_smokeCanvasGroup.TweenFade(1f, CloudFadeSeconds))
             .AppendCallback(() => OnSprayPaint?.Invoke(true))
             .AppendInterval(PuffSeconds)
             .AppendCallback(() => OnSprayPaint?.Invoke(false))
             .Append(_smokeCanvasGroup.TweenFade(0f, CloudFadeSeconds))
-            .Append(bottle.TweenScale(1f, ReleaseSeconds))
+            .Append(bottle.TweenScale(_restScale, ReleaseSeconds))
             .SetLoops(-1, LoopType.Restart);
     }
 
@@ -67,7 +71,7 @@ public sealed class AmandaSprayBottle : Component
     public void StopAnimation()
     {
         _smokeCanvasGroup.Alpha = 0f;
-        _sprayBottle.Transform.LocalScale = Vector3.One;
+        _sprayBottle.Transform.LocalScale = _restScale;
         _sequence.Kill();
     }
 }

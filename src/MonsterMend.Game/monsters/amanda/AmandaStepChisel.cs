@@ -61,6 +61,8 @@ public sealed class AmandaStepChisel : BaseStep
     /// <summary>The clumps in <see cref="_soils"/> order, once the step has started in the scene.</summary>
     public IReadOnlyList<SoilInfo> SoilInfos => _soilInfoList;
 
+    public override IEnumerable<RectTransform> Targets => _soils;
+
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
     protected override void Listen()

@@ -66,6 +66,8 @@ public sealed class AmandaStepHammer : BaseStep
     /// <summary>Blows already struck on the current side: 0, 1 or 2.</summary>
     public int CurrentStep => _currentStep;
 
+    public override IEnumerable<RectTransform> Targets => [_rightShoulderHitbox.Transform, _leftShoulderHitbox.Transform];
+
     protected override void Awake()
     {
         _leftTutorial = new TutorialHand(_lefHandTutor);

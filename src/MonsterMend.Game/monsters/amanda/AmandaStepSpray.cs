@@ -39,6 +39,8 @@ public sealed class AmandaStepSpray : BaseStep
     /// <summary>Whether the player is holding the bottle.</summary>
     public bool IsSpraying => _isSpraying;
 
+    public override IEnumerable<RectTransform> Targets => [_eraseSurface.Transform];
+
     protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
 
     protected override void Listen()
