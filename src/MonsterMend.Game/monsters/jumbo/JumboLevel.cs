@@ -30,7 +30,6 @@ public static class JumboLevel
         public const string NewMouth = "monsters/jumbo/parts/mouth_new";
         public const string MouthGuide = "monsters/jumbo/parts/mouth_guide";
         public const string MouthLine = "monsters/jumbo/parts/mouth_line";
-        public const string StartMarker = "ui/gameplay/start_marker";
     }
 
     // Play order. The body is cleaned in two halves sharing one dirt layer, the second half offered for a video and
@@ -55,10 +54,10 @@ public static class JumboLevel
     public const float ChangeSeconds = 1.6f;
 
     // The body's outline as the rig draws it: the round belly and the head on top.
-    public static readonly (Vector2 Centre, Vector2 Radii) Belly = (new(0, -60), new(330, 330));
-    public static readonly (Vector2 Centre, Vector2 Radii) Head = (new(0, 250), new(250, 230));
+    public static readonly (Vector2 Centre, Vector2 Radii) Belly = (new(0, -60), new(285, 330));
+    public static readonly (Vector2 Centre, Vector2 Radii) Head = (new(0, 250), new(225, 230));
     private static readonly Vector2 DirtCentre = new(0, 45);
-    private static readonly Vector2 DirtSize = new(680, 870);
+    private static readonly Vector2 DirtSize = new(572, 870);
     private const float TowelBrush = 75f;
 
     public static readonly Vector2 MouthCentre = new(0, 150);
@@ -66,9 +65,9 @@ public static class JumboLevel
     private const float LineWidth = 44f;
     private const float PencilBrush = 40f;
 
-    // Tools rest on the floor either side of the feet, clear of the body and of the banner strip.
-    private static readonly Vector2 LeftRest = new(-380, -620);
-    private static readonly Vector2 RightRest = new(380, -620);
+    // Tools rest on the floor either side of the feet, clear of the dirt and above the banner's band.
+    private static readonly Vector2 LeftRest = new(-395, -440);
+    private static readonly Vector2 RightRest = new(400, -440);
     private static readonly Vector2 ToolSize = new(220, 220);
 
     /// <summary>The new mouth's line from the surface's centre: a wide smile, its corners up.</summary>
@@ -123,7 +122,7 @@ public static class JumboLevel
         where TStep : JumboTowelStep
     {
         (step._bodySCM, step._towel, step._towelInk) = (dirt, towel.Towel, towel.Ink);
-        step._tutorialStartPoint = Picture(level.Body, $"{typeof(TStep).Name}Start", Sprites.StartMarker, new Vector2(-200, 40)).Transform;
+        step._tutorialStartPoint = level.HintMarker($"{typeof(TStep).Name}Start", new Vector2(-200, 40));
         step._tutorialEndPoint = Marker(level.Body, $"{typeof(TStep).Name}End", new Vector2(200, -160));
         step._tutorialHand = level.Hand($"{typeof(TStep).Name}Hand");
         return step;
@@ -133,7 +132,7 @@ public static class JumboLevel
     {
         var body = level.Body;
         step._mouth = Hidden(UIBuilder.ImageButton(body, "OldMouth", Sprites.OldMouth, MouthCentre));
-        step._tutorialTarget = Picture(body, "MouthMarker", Sprites.StartMarker, MouthCentre).Transform;
+        step._tutorialTarget = level.HintMarker("MouthMarker", MouthCentre);
         step._crowBarTarget = Marker(body, "CrowbarTarget", MouthCentre + new Vector2(110, 0));
         step._mouthPryAnimationCurve = new EaseCurve(
             new CurveKey(0f, 0f, 0f, -0.6f), new CurveKey(0.2f, -0.04f, 0f, 0f), new CurveKey(1f, 1f, 2.4f, 0f));

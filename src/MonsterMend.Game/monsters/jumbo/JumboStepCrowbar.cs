@@ -43,6 +43,8 @@ public sealed class JumboStepCrowbar : BaseStep
     /// <summary>The tap was taken and the prying runs.</summary>
     public bool IsPrying => _pry.IsActive();
 
+    public override IEnumerable<RectTransform> Targets => [_mouth.Transform];
+
     public override void Init(Engine.Skeletons.SkeletonView monsterView)
     {
         base.Init(monsterView);
@@ -76,6 +78,8 @@ public sealed class JumboStepCrowbar : BaseStep
     public void OnMouthClick()
     {
         _mouth.Interactable = false;
+        // The falling mouth no longer catches touches.
+        _mouth.GetComponent<Image>()!.RaycastTarget = false;
         _tutorial.Stop();
         PlayPryMouthAnimation();
     }

@@ -33,6 +33,8 @@ public sealed class JumboStepDrawMouth : BaseStep
     /// <summary>Whether the pencil is held: strokes land only then.</summary>
     public bool IsDrawing => _drawing.IsRubbing;
 
+    public override IEnumerable<RectTransform> Targets => [_lineSCM.Transform];
+
     public override void Init(Engine.Skeletons.SkeletonView monsterView)
     {
         base.Init(monsterView);

@@ -40,6 +40,8 @@ public abstract class JumboTowelStep : BaseStep
     /// <summary>Whether the towel is held over the dirt.</summary>
     public bool IsCleaning => _rubbing.IsRubbing;
 
+    public override IEnumerable<RectTransform> Targets => [_bodySCM.Transform];
+
     public override void Init(Engine.Skeletons.SkeletonView monsterView)
     {
         base.Init(monsterView);
