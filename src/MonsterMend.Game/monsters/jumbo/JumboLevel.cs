@@ -134,12 +134,13 @@ public static class JumboLevel
         step._mouth = Hidden(UIBuilder.ImageButton(body, "OldMouth", Sprites.OldMouth, MouthCentre));
         step._tutorialTarget = level.HintMarker("MouthMarker", MouthCentre);
         step._crowBarTarget = Marker(body, "CrowbarTarget", MouthCentre + new Vector2(110, 0));
+        // The mouth strains upwards under the lever while the bar creaks, and gives with the clank, a third into its fall.
         step._mouthPryAnimationCurve = new EaseCurve(
-            new CurveKey(0f, 0f, 0f, -0.6f), new CurveKey(0.2f, -0.04f, 0f, 0f), new CurveKey(1f, 1f, 2.4f, 0f));
-        // The claw's tip, at the icon's upper left, is the bar's pivot: it lands on the mouth's corner.
+            new CurveKey(0f, 0f, 0f, -0.3f), new CurveKey(0.33f, -0.05f, 0f, 0f), new CurveKey(1f, 1f, 2.4f, 0f));
+        // The claw's tip, at the icon's left, is the bar's pivot: it lands on the mouth's corner and the bar turns about it.
         var bar = new GameObject("Crowbar", level.Room);
-        bar.Transform.AnchoredPosition = RightRest + new Vector2(-80, 90);
-        ToolPicture(bar.Transform, "CrowbarPicture", Sprites.CrowbarIcon, new Vector2(80, -90));
+        bar.Transform.AnchoredPosition = RightRest + new Vector2(-86, 30);
+        ToolPicture(bar.Transform, "CrowbarPicture", Sprites.CrowbarIcon, new Vector2(86, -30));
         step._crowBar = bar.Transform;
         step._tutorialHand = level.Hand("CrowbarHand");
     }
