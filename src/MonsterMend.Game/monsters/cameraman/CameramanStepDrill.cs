@@ -5,7 +5,6 @@ using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.Level.Template;
 using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Monsters.Cameraman;
