@@ -1,7 +1,9 @@
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
+using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Grimace;
+using MonsterMend.Game.Monsters.Jumbo;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -15,6 +17,8 @@ public static class GameCatalogue
     public static readonly IReadOnlyList<CatalogueEntry> Entries =
     [
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
+        new(JumboLevel.Level, JumboAutoplay.AddTo),
+        new(CameramanLevel.Level, CameramanAutoplay.AddTo),
         new(GrimaceLevel.Level, GrimaceAutoplay.AddTo),
     ];
 
