@@ -6,6 +6,9 @@ namespace MonsterMend.Desktop.Tests.Startup;
 /// <summary>The program as a user starts it: a separate process, its exit code and what it prints.</summary>
 public class ProgramTests : IDisposable
 {
+    /// <summary>Game seconds the bot may take per level of the catalogue, ads and lobby included.</summary>
+    private const int LevelSecondsBudget = 180;
+
     private readonly string dataDir = Directory.CreateTempSubdirectory("mm-program-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
@@ -67,14 +70,17 @@ public class ProgramTests : IDisposable
     public void Headless_autoplay_plays_the_catalogue_and_reports_the_scenes()
     {
         var report = Path.Combine(dataDir, "report.json");
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", "300", "--data-dir", dataDir, "--report", report);
+        // Game time, not wall time: enough for every level of the catalogue, its ads and the lobby between them.
+        var budget = LevelSecondsBudget * MonsterMend.Game.Scenes.GameCatalogue.Entries.Count;
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", $"{budget}", "--data-dir", dataDir, "--report", report);
         Assert.True(code == 0, err);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
         Assert.Equal(["Init", "Lobby"], scenes.Take(2));
         var levels = json.RootElement.GetProperty("levels").EnumerateArray().Select(l => (l.GetProperty("key").GetString(), l.GetProperty("verdict").GetString())).ToList();
         Assert.Contains(("Amady", "Perfect"), levels);
-        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 300, "the bot should end the run itself");
+        Assert.Equal(MonsterMend.Game.Scenes.GameCatalogue.Entries.Count, levels.Count);
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < budget, "the bot should end the run itself");
     }
 
     [Fact]
