@@ -166,6 +166,7 @@ public static class GrimaceLevel
         step._leftTapeMovable = level.ToolInRoom("LeftTape", Sprites.TapeStrip, LeftTapeRest).GameObject.AddComponent<UIDragAndDrop>();
         step._rightTapeMovable = level.ToolInRoom("RightTape", Sprites.TapeStrip, RightTapeRest).GameObject.AddComponent<UIDragAndDrop>();
         step._handTutorial = level.Hand("TapeHand");
+        step._tutorialText = TutorialHand.BuildHint(level.Room, "Stick a strip on each droopy eyelid!");
     }
 
     private static void BuildGem(GrimaceGemStep step, RectTransform body, string side, Vector2 chest, Vector2 eye)
@@ -193,6 +194,7 @@ public static class GrimaceLevel
         step._tutorRightEndTrans = Marker(level.Body, "RightBrowHandTo", right + new Vector2(HandRubReach, 0));
         step._tutorialHandLeft = level.Hand("LeftBrowHand");
         step._tutorialHandRight = level.Hand("RightBrowHand");
+        step._tutorialText = TutorialHand.BuildHint(level.Room, "Rub the smudged eyebrow off!");
     }
 
     private static (UIDragAndDrop Hand, CanvasGroup Ink) BrowHand(RectTransform room, string side, Vector2 eye)
@@ -228,6 +230,7 @@ public static class GrimaceLevel
         step._comb1 = level.ToolInRoom("Comb1", Sprites.CombIcon, Comb1Rest).GameObject.AddComponent<UIDragAndDrop>();
         step._comb2 = level.ToolInRoom("Comb2", Sprites.CombIcon, Comb2Rest).GameObject.AddComponent<UIDragAndDrop>();
         step._tutorialHand = level.Hand("CombHand");
+        step._tutorialText = TutorialHand.BuildHint(level.Room, "Comb the messy hair!");
     }
 
     private static void BuildBurgers(LevelTemplate level, GrimaceStepBurger step)

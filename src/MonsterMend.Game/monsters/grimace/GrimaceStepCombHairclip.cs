@@ -43,6 +43,8 @@ public sealed class GrimaceStepCombHairclip : BaseStep
     public RectTransform _hairclipTarget = null!;
     public RectTransform _hairTied = null!;
     public RectTransform _tutorialHand = null!;
+    /// <summary>The line that says what to do, shown with the hint hand.</summary>
+    public RectTransform? _tutorialText;
 
     private State _currentState;
     private Vector2 _comb1Position;
@@ -71,7 +73,7 @@ public sealed class GrimaceStepCombHairclip : BaseStep
         set => SetArea(ref _secondBushHairProgress, value, _combedHair2, State.HairClipping);
     }
 
-    protected override void Awake() => _tutorial = new TutorialHand(_tutorialHand);
+    protected override void Awake() => _tutorial = new TutorialHand(_tutorialHand) { Hint = _tutorialText };
 
     protected override void Start() => _combedSound = new TimeGatedSound(AudioType.Grimace_Combed, SoundGate.Inclusive);
 

@@ -46,6 +46,8 @@ public sealed class GrimaceStepEyesbrow : BaseStep
     public RectTransform _tutorLeftEndTrans = null!;
     public RectTransform _tutorRightStartTrans = null!;
     public RectTransform _tutorRightEndTrans = null!;
+    /// <summary>The line that says what to do, shown with either hint hand.</summary>
+    public RectTransform? _tutorialText;
 
     private State _currentState;
     private CanvasGroup _leftHandCanvasGroup = null!;
@@ -88,8 +90,8 @@ public sealed class GrimaceStepEyesbrow : BaseStep
 
     protected override void Awake()
     {
-        _leftTutorial = new TutorialHand(_tutorialHandLeft);
-        _rightTutorial = new TutorialHand(_tutorialHandRight);
+        _leftTutorial = new TutorialHand(_tutorialHandLeft) { Hint = _tutorialText };
+        _rightTutorial = new TutorialHand(_tutorialHandRight) { Hint = _tutorialText };
     }
 
     protected override void Start()

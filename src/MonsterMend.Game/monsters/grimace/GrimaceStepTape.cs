@@ -46,6 +46,8 @@ public sealed class GrimaceStepTape : BaseStep
     public Image _leftEyelid = null!;
     public Image _rightEyelid = null!;
     public RectTransform _handTutorial = null!;
+    /// <summary>The line that says what to do, shown with the hint hand.</summary>
+    public RectTransform? _tutorialText;
 
     private Vector2 _leftTapeMovablePosition;
     private Vector2 _rightTapeMovablePosition;
@@ -63,7 +65,7 @@ public sealed class GrimaceStepTape : BaseStep
     protected override void Awake()
     {
         _oneAtATime = new OneToolAtATime([_leftTapeMovable, _rightTapeMovable]);
-        _tutorial = new TutorialHand(_handTutorial);
+        _tutorial = new TutorialHand(_handTutorial) { Hint = _tutorialText };
     }
 
     protected override void Listen()
