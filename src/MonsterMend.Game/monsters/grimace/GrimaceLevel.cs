@@ -166,7 +166,7 @@ public static class GrimaceLevel
         step._leftTapeMovable = level.ToolInRoom("LeftTape", Sprites.TapeStrip, LeftTapeRest).GameObject.AddComponent<UIDragAndDrop>();
         step._rightTapeMovable = level.ToolInRoom("RightTape", Sprites.TapeStrip, RightTapeRest).GameObject.AddComponent<UIDragAndDrop>();
         step._handTutorial = level.Hand("TapeHand");
-        step._tutorialText = TutorialHand.BuildHint(level.Room, "Stick a strip on each droopy eyelid!");
+        step._tutorialText = TutorialHand.BuildHint(level.Room, "Tape up the droopy eyelids!");
     }
 
     private static void BuildGem(GrimaceGemStep step, RectTransform body, string side, Vector2 chest, Vector2 eye)
