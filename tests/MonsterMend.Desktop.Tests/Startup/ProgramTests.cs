@@ -58,9 +58,9 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_level_the_game_does_not_have_is_named_and_exits_2()
     {
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", "Mommie", "--data-dir", dataDir);
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", "Native", "--data-dir", dataDir);
         Assert.Equal(2, code);
-        Assert.Contains("--level Mommie: that level is not in the game", err);
+        Assert.Contains("--level Native: that level is not in the game", err);
     }
 
     [Fact]

@@ -72,9 +72,9 @@ public static class MommyLevel
     public static readonly Vector2 BalloonHintOffset = new(0, -230);
     public const string BalloonHint = "Hold the balloon to blow it up!";
 
-    // In the room: the pump at her lips, the candies on the floor in front of her, the bow beside her head.
+    // In the room: the pump at her lips, the candies beside her above the banner's reach, the bow beside her head.
     private static readonly Vector2 PumpRest = new(330, -110);
-    public static readonly Vector2[] CandyRests = [new(-330, -640), new(0, -660), new(330, -640)];
+    public static readonly Vector2[] CandyRests = [new(-395, -470), new(395, -470), new(-395, -320)];
     private static readonly Vector2 BowOffered = new(390, 250);
     private const float BowScale = 1.2f;
     private static readonly Vector2 HandApproach = new(60, -80);
@@ -140,7 +140,7 @@ public static class MommyLevel
             var candy = level.ToolInRoom($"Candy {i + 1}", Sprites.Candy + (i + 1), CandyRests[i]);
             step._candies.Add(candy.GameObject.AddComponent<UIDragAndDrop>());
         }
-        step._tutorialStartPoint = Marker(level.Room, "CandyHandFrom", CandyRests[1]);
+        step._tutorialStartPoint = Marker(level.Room, "CandyHandFrom", CandyRests[0]);
         step._tutorialEndPoint = Marker(body, "CandyHandTo", MouthCentre);
         step._tutorialHand = PointingHand(level, "CandyHand");
     }
