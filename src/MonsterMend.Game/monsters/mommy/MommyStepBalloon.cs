@@ -1,3 +1,4 @@
+using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Particles;
 using MonsterMend.Engine.Tweening;
@@ -103,7 +104,7 @@ public sealed class MommyStepBalloon : BaseStep
     private void ApplyScale()
     {
         var scale = _baseScaleBalloon + _blowValue;
-        _balloon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        _balloon.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void OnExplodeBalloon()

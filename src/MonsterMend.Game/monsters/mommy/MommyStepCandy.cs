@@ -88,11 +88,18 @@ public sealed class MommyStepCandy : BaseStep
 
     public void OnPickupCandy() => _tutorial.Stop();
 
-    /// <summary>The first candy still out (in list order) that touches the mouth is eaten, whichever one was dropped.</summary>
+    /// <summary>
+    /// The first candy still out (in list order) that touches the mouth is eaten, whichever one was dropped; a drop
+    /// that feeds her nothing brings the hint back.
+    /// </summary>
     public void OnDropCandy()
     {
         var eaten = _candies.FirstOrDefault(c => c.GameObject.ActiveInHierarchy && DropTests.IsOverlapping(c.Rect, _mouth));
-        if (eaten is null) return;
+        if (eaten is null)
+        {
+            _tutorial.Replay();
+            return;
+        }
         // Switched off first: the group's own drop listener must not let the others be carried while she chews.
         _hand.SetEnabled(false);
         eaten.GameObject.SetActive(false);

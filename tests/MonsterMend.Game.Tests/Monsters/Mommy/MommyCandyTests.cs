@@ -89,6 +89,19 @@ public class MommyCandyTests : IDisposable
     }
 
     [Fact]
+    public void A_candy_dropped_away_from_the_mouth_goes_back_uneaten_and_the_hint_returns()
+    {
+        Begin();
+        var rest = step._candies[0].Rect.AnchoredPosition;
+        Feed(0, Mouth + new Vector2(0, -400));
+        Assert.Equal(0, step.CandyEatenCount);
+        Assert.True(step._candies[0].GameObject.ActiveSelf);
+        Assert.Equal(rest, step._candies[0].Rect.AnchoredPosition);
+        Assert.True(step._tutorialHand.GameObject.ActiveSelf);
+        Assert.All(step._candies, c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
     public void A_drop_elsewhere_eats_the_first_candy_that_lies_on_the_mouth_whichever_was_carried()
     {
         Begin();
