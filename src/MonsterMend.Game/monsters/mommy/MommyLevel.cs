@@ -107,7 +107,7 @@ public static class MommyLevel
         step._balloon = balloon.GameObject.AddComponent<UIHold>();
         // Drawn after the balloon, over its neck.
         step._mouth4 = Hidden(Picture(body, "PursedLips", Sprites.Pucker, MouthCentre)).GameObject;
-        step._explodeFx = SparkleBurst(body, "BalloonBurst", BalloonNeck + new Vector2(120, 0));
+        step._explodeFx = MommyBalloonPop.Build(body, "BalloonPop", BalloonNeck + new Vector2(120, 0));
         var pressAt = BalloonNeck + new Vector2(45, 0);
         step._tutorialEndPoint = Marker(body, "BalloonHandTo", pressAt);
         step._tutorialStartPoint = Marker(body, "BalloonHandFrom", pressAt + HandApproach);

@@ -73,6 +73,8 @@ public class MommyBalloonTests : IDisposable
         Assert.Equal(100f, stage.World.Reported[^1]);
         Assert.False(step._balloon.GameObject.ActiveSelf || step._mouth4.ActiveSelf);
         Assert.Equal(MommyStepBalloon.Animation, stage.Playing);
+        Assert.True(step._explodeFx.IsEmitting);
+        Assert.Equal("lips_flat", stage.SlotShows("lips"));
     }
 
     [Fact]

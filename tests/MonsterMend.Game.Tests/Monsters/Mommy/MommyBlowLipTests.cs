@@ -10,6 +10,9 @@ public class MommyBlowLipTests : IDisposable
 
     public MommyBlowLipTests()
     {
+        // The bang before it has flattened her lips.
+        stage.Animation.SetAnimation(0, MommyStepBalloon.Animation, false);
+        stage.Run(1.3);
         step = stage.Begin<MommyStepBlowLip>();
         stage.Frames(1);
     }
@@ -28,6 +31,7 @@ public class MommyBlowLipTests : IDisposable
         Assert.True(step._blower.GameObject.ActiveSelf && step._blower.IsInteractable());
         Assert.Equal(MommyStepBlowLip.StartAnimation, stage.Playing);
         Assert.True(step._tutorialHand.GameObject.ActiveSelf);
+        Assert.Equal("lips_flat", stage.SlotShows("lips"));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class MommyPartyAndMouthTests : IDisposable
     [Fact]
     public void The_new_mouth_shows_in_the_frame_it_is_put_on_with_her_whole_mended_look()
     {
-        Assert.Equal(("mouth_gap", "lips_flat", null), (stage.SlotShows("mouth"), stage.SlotShows("lips"), stage.SlotShows("bow")));
+        Assert.Equal(("mouth_gap", "lips_half", "horn_r_bent", null), (stage.SlotShows("mouth"), stage.SlotShows("lips"), stage.SlotShows("horn_r"), stage.SlotShows("bow")));
         var step = stage.Begin<MommyStepMouth>();
         Assert.Equal(("mouth_new", "lips_full", "horn_r", "bow"),
             (stage.SlotShows("mouth"), stage.SlotShows("lips"), stage.SlotShows("horn_r"), stage.SlotShows("bow")));
