@@ -109,7 +109,6 @@ public sealed class MommyStepCandy : BaseStep
     private async Task Eat(CancellationToken token)
     {
         _tutorial.Stop();
-        _hand.SetEnabled(false);
         _candyEatenCount += 1;
         AudioManager.Instance.PlaySound(AudioType.Mommy_EatCandy);
         Tween.Float(Progress, Progress + ProgressPerCandy, ProgressSeconds, value => Progress = value);

@@ -102,6 +102,18 @@ public class MommyCandyTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_change_while_she_chews_ends_the_chewing_quietly()
+    {
+        Begin();
+        Feed(0);
+        Game.App.GameManager.CancelAllCoroutines();
+        stage.Run(EatSeconds);
+        Assert.True(step._closeMouth.ActiveSelf);
+        Assert.False(step.IsFeeding);
+        Assert.Empty(stage.World.World.Errors);
+    }
+
+    [Fact]
     public void A_drop_elsewhere_eats_the_first_candy_that_lies_on_the_mouth_whichever_was_carried()
     {
         Begin();
