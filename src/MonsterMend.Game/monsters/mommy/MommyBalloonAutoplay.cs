@@ -1,4 +1,3 @@
-using System.Numerics;
 using MonsterMend.Game.Autoplay;
 
 namespace MonsterMend.Game.Monsters.Mommy;

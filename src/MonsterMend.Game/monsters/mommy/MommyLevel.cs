@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
