@@ -17,7 +17,7 @@ namespace MonsterMend.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelWorld : IDisposable
 {
-    /// <param name="sounds">The audio service's clips; by default the small table of <see cref="AudioWorld"/>.</param>
+    /// <param name="sounds">The clips the audio service holds; by default <see cref="AudioWorld.SmallTable"/>.</param>
     public LevelWorld(AudioAsset? sounds = null)
     {
         Scene.AddRoot(DataServices.Build(new LevelConfigCollection([])));
