@@ -107,9 +107,10 @@ public static class MommyLevel
         // Drawn after the balloon, over its neck.
         step._mouth4 = Hidden(Picture(body, "PursedLips", Sprites.Pucker, MouthCentre)).GameObject;
         step._explodeFx = MommyBalloonPop.Build(body, "BalloonPop", BalloonNeck + new Vector2(120, 0));
+        // The hand presses the ring, where the empty balloon is, and lifts off a little.
         var pressAt = BalloonNeck + new Vector2(45, 0);
-        step._tutorialEndPoint = Marker(body, "BalloonHandTo", pressAt);
-        step._tutorialStartPoint = Marker(body, "BalloonHandFrom", pressAt + HandApproach);
+        step._tutorialStartPoint = level.HintMarker("BalloonRing", pressAt);
+        step._tutorialEndPoint = Marker(body, "BalloonHandOff", pressAt + HandApproach);
         step._tutorialHand = PointingHand(level, "BalloonHand");
         step._tutorialText = TutorialHand.BuildHint(level.Room, BalloonHint);
     }
@@ -119,8 +120,8 @@ public static class MommyLevel
         var pump = Hidden(UIBuilder.ImageButton(level.Room, "LipPump", Sprites.PumpIcon, PumpRest));
         pump.Transform.LocalScale = new Vector3(ToolScale, ToolScale, 1f);
         step._blower = pump;
-        step._tutorialEndPoint = Marker(level.Room, "PumpHandTo", PumpRest);
-        step._tutorialStartPoint = Marker(level.Room, "PumpHandFrom", PumpRest + HandApproach);
+        step._tutorialStartPoint = level.HintMarker("PumpRing", PumpRest - level.Body.AnchoredPosition);
+        step._tutorialEndPoint = Marker(level.Room, "PumpHandOff", PumpRest + HandApproach);
         step._tutorialHand = PointingHand(level, "PumpHand");
     }
 
@@ -150,8 +151,8 @@ public static class MommyLevel
         bow.Transform.LocalScale = new Vector3(BowScale, BowScale, 1f);
         step._bow = bow;
         step._fx = SparkleBurst(level.Body, "BowSparkles", BowOnHead);
-        step._tutorialEndPoint = Marker(level.Room, "BowHandTo", BowOffered);
-        step._tutorialStartPoint = Marker(level.Room, "BowHandFrom", BowOffered + HandApproach);
+        step._tutorialStartPoint = level.HintMarker("BowRing", BowOffered - level.Body.AnchoredPosition);
+        step._tutorialEndPoint = Marker(level.Room, "BowHandOff", BowOffered + HandApproach);
         step._tutorialHand = PointingHand(level, "BowHand");
     }
 
