@@ -78,6 +78,19 @@ public class MommyBalloonTests : IDisposable
     }
 
     [Fact]
+    public void The_blowing_restarts_a_fifth_of_a_second_after_each_play_and_stops_with_the_bang()
+    {
+        var step = Begin();
+        stage.World.Down(Balloon(step));
+        stage.Run(2.05);
+        var blows = stage.StartsOf("blow");
+        Assert.Equal(2, blows.Count);
+        Assert.InRange(blows[1] - blows[0], 83, 85);
+        Assert.Single(stage.StartsOf("bang"));
+        Assert.Equal(1, stage.Audio.Stops);
+    }
+
+    [Fact]
     public void The_bang_plays_out_after_the_finger_lets_go_and_the_step_ends_a_second_after_it()
     {
         var step = Begin();
@@ -86,10 +99,13 @@ public class MommyBalloonTests : IDisposable
         stage.Run(2.05);
         var bang = AudioManager.Instance.SoundSource!;
         Assert.Equal("bang", bang.Clip!.Name);
+        var stops = stage.Audio.Stops;
         stage.World.Up(at);
         stage.Frames(2);
 
         Assert.True(bang.IsPlaying, "releasing the burst balloon cut its bang");
+        Assert.Equal(stops, stage.Audio.Stops);
+        Assert.Equal(MommyStepBalloon.BurstVibrationMilliseconds, stage.Vibrator.Pulses[^1]);
         Assert.False(step._tutorialHand.GameObject.ActiveSelf);
         Assert.Empty(stage.World.Finished);
         stage.Run(1);

@@ -56,6 +56,18 @@ public class MommyBlowLipTests : IDisposable
     }
 
     [Fact]
+    public void Each_tap_puffs_six_times_from_half_a_second_on_three_tenths_apart()
+    {
+        TapPump();
+        var tapped = (int)Engine.Core.Time.FrameCount;
+        stage.Run(2.5);
+        var puffs = stage.StartsOf("puff").Select(f => f - tapped).ToList();
+        Assert.Equal(6, puffs.Count);
+        Assert.InRange(puffs[0], 28, 31);
+        Assert.All(puffs.Zip(puffs.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 17, 19));
+    }
+
+    [Fact]
     public void After_the_second_tap_the_pump_stays_off_and_is_put_away_when_the_step_ends_six_seconds_later()
     {
         TapPump();

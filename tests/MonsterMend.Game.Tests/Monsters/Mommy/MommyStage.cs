@@ -21,7 +21,10 @@ internal sealed class MommyStage : IDisposable
     public MommyStage(bool withMommySounds = true)
     {
         World = new LevelWorld(withMommySounds ? Sounds() : null);
+        World.Engine.Audio = Audio;
         Vibration.Device = Vibrator;
+        World.Player.SetVibration(true);
+        VibrationManager.Instance.OnInit();
         var root = MommyLevel.Level.Instantiate();
         Controller = root.GetComponent<LevelController>()!;
         Controller.Enabled = false;
@@ -32,7 +35,12 @@ internal sealed class MommyStage : IDisposable
 
     public LevelWorld World { get; }
     public LevelController Controller { get; }
-    public CountingVibrator Vibrator { get; } = new();
+    public PulseRecorder Vibrator { get; } = new();
+    /// <summary>Every clip started, with its frame, and every stop.</summary>
+    public RecordingAudioDevice Audio { get; } = new(() => (int)Time.FrameCount);
+
+    /// <summary>The frames on which <paramref name="clip"/> started.</summary>
+    public List<int> StartsOf(string clip) => Audio.Starts.Where(s => s.Clip == clip).Select(s => s.Frame).ToList();
     public SkeletonView Monster => Controller._monsterView;
     public AnimationState Animation => Monster.AnimationState;
     public string? Playing => Animation.GetCurrent(0)?.Animation.Name;
