@@ -36,6 +36,7 @@ internal sealed class SheepStage : IDisposable
         sounds.InitDic();
         AudioManager.Instance.AudioAsset = sounds;
         Level.Player.SetVibration(true);
+        VibrationManager.Instance.OnInit();
         Root = SheepLevel.Level.Instantiate();
         Controller = Root.GetComponent<LevelController>()!;
         Controller.Enabled = false;
