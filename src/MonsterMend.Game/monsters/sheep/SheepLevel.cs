@@ -65,9 +65,9 @@ public static class SheepLevel
     private static readonly Vector2 FaceCentre = new(0, 160);
     private static readonly Color LightningColour = Color.FromHex("#FFF8D6");
 
-    // Tools rest on the rug in front of her, above the banner strip.
-    public static readonly Vector2 GlassRest = new(-330, -610);
-    public static readonly Vector2 CarrotRest = new(330, -610);
+    // Tools rest on the floor beside her hooves, above the banner strip.
+    public static readonly Vector2 GlassRest = new(-310, -430);
+    public static readonly Vector2 CarrotRest = new(310, -430);
     /// <summary>The middle of the lens in the glass's icon, which sits at its upper left.</summary>
     public static readonly Vector2 Lens = new(-13, 13);
 
