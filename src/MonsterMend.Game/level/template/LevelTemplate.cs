@@ -22,6 +22,8 @@ public sealed class LevelTemplate
     /// <summary>Tools lie in the room at twice their icon's size.</summary>
     public const float ToolScale = 2f;
     public const string HandSprite = "ui/gameplay/tutorial_hand";
+    /// <summary>The glove's fingertip in its picture, as a fraction of its size from the lower left: a hand points with it.</summary>
+    public static readonly Vector2 HandFingertip = new(30f / 215f, 1f - 22f / 200f);
     private static readonly Vector2 HitboxSize = new(220, 220);
 
     private readonly MonsterLevel _level;
@@ -104,10 +106,12 @@ public sealed class LevelTemplate
         return go.Transform;
     }
 
-    /// <summary>A hidden tutorial hand; hands are drawn over everything else of the level.</summary>
+    /// <summary>A hidden tutorial hand, pointing with its fingertip; hands are drawn over everything else of the level.</summary>
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
+        // Placed and moved by its pivot, so the fingertip lands on what the hint points at.
+        hand.Pivot = HandFingertip;
         _hands.Add(hand);
         return hand;
     }

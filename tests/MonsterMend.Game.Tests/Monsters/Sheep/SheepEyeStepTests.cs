@@ -63,6 +63,23 @@ public sealed class SheepEyeStepTests : IDisposable
         Assert.Empty(stage.Level.Reported);
     }
 
+    [Fact]
+    public void The_hints_fingertip_starts_on_the_glass_and_ends_on_the_eye()
+    {
+        var eye = LeftEye;
+        eye.Begin();
+        var hand = eye._handTutorial;
+        var picture = hand.WorldRect;
+        // The glove's fingertip is drawn 30 units in from its left and 22 down from its top.
+        var fingertip = new Vector2(picture.X + 30f, picture.YMax - 22f);
+        Assert.Equal(SheepStage.At(Glass.Rect).X, fingertip.X, 1);
+        Assert.Equal(SheepStage.At(Glass.Rect).Y, fingertip.Y, 1);
+
+        stage.RunSeconds(SheepStepEye.TutorialSeconds - 0.02);
+        picture = hand.WorldRect;
+        Assert.True(eye._eyeHitbox.WorldRect.Contains(new Vector2(picture.X + 30f, picture.YMax - 22f)), "the fingertip reaches the eye");
+    }
+
     public static TheoryData<string> EyeSteps => [nameof(SheepStepLeftEye), nameof(SheepStepRightEye), nameof(SheepStepRightEye2)];
 
     private SheepStepEye EyeStep(string name) => name switch
