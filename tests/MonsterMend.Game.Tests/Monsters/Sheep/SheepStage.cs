@@ -34,7 +34,7 @@ internal sealed class SheepStage : IDisposable
             new AudioData(AudioType.Sprakling, AudioWorld.Silence("sparkling", LongClipSeconds)),
         ]);
         sounds.InitDic();
-        AudioManager.Instance.AudioAsset = sounds;
+        Level = new LevelWorld(sounds);
         Level.Player.SetVibration(true);
         VibrationManager.Instance.OnInit();
         Root = SheepLevel.Level.Instantiate();
@@ -46,7 +46,7 @@ internal sealed class SheepStage : IDisposable
         Level.RunFrames(1);
     }
 
-    public LevelWorld Level { get; } = new();
+    public LevelWorld Level { get; }
     public GameObject Root { get; }
     public LevelController Controller { get; }
     public SoundRecorder Sounds { get; }
