@@ -22,8 +22,6 @@ public sealed class LevelTemplate
     /// <summary>Tools lie in the room at twice their icon's size.</summary>
     public const float ToolScale = 2f;
     public const string HandSprite = "ui/gameplay/tutorial_hand";
-    /// <summary>The glove's fingertip in its picture, as a fraction of its size from the lower left: a hand points with it.</summary>
-    public static readonly Vector2 HandFingertip = new(30f / 215f, 1f - 22f / 200f);
     /// <summary>The ring that marks where a hint's gesture starts or lands.</summary>
     public const string HintMarkerSprite = "ui/gameplay/start_marker";
     private static readonly Vector2 HitboxSize = new(220, 220);
@@ -113,7 +111,7 @@ public sealed class LevelTemplate
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
         // Placed and moved by its pivot, so the fingertip lands on what the hint points at.
-        hand.Pivot = HandFingertip;
+        hand.Pivot = ToolBarContent.HandFingertip / hand.Size;
         _hints.Add(hand);
         return hand;
     }
