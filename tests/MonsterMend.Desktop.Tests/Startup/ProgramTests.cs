@@ -8,9 +8,6 @@ namespace MonsterMend.Desktop.Tests.Startup;
 /// <summary>The program as a user starts it: a separate process, its exit code and what it prints.</summary>
 public class ProgramTests : IDisposable
 {
-    /// <summary>Game seconds the bot may take over one level with its lobby visit; a level takes about 80.</summary>
-    private const int PlaySecondsPerLevel = 150;
-
     private readonly string dataDir = Directory.CreateTempSubdirectory("mm-program-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
@@ -76,16 +73,16 @@ public class ProgramTests : IDisposable
     public void Headless_autoplay_plays_the_catalogue_and_reports_the_scenes()
     {
         var report = Path.Combine(dataDir, "report.json");
-        // Game time, not wall time: every level of the catalogue gets its share, so adding one keeps room for the rest.
-        var budget = PlaySecondsPerLevel * GameCatalogue.Entries.Count;
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", budget.ToString(), "--data-dir", dataDir, "--report", report);
+        // Every level of the catalogue, with its ads, fits well inside this much game time.
+        const int limit = 1800;
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", $"{limit}", "--data-dir", dataDir, "--report", report);
         Assert.True(code == 0, err);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
         Assert.Equal(["Init", "Lobby"], scenes.Take(2));
         var levels = json.RootElement.GetProperty("levels").EnumerateArray().Select(l => (l.GetProperty("key").GetString(), l.GetProperty("verdict").GetString())).ToList();
         Assert.Contains(("Amady", "Perfect"), levels);
-        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < budget, "the bot should end the run itself");
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < limit, "the bot should end the run itself");
     }
 
     [Fact]
