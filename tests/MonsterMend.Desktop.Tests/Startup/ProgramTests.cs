@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using MonsterMend.Game.Data;
-using MonsterMend.Game.Scenes;
 
 namespace MonsterMend.Desktop.Tests.Startup;
 
@@ -60,13 +59,11 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_level_the_game_does_not_have_is_named_and_exits_2()
     {
-        // A key the catalogue has no line for yet; once every monster has its level there is none left to ask for.
-        var shipped = GameCatalogue.Entries.Select(e => e.Level.Key).ToHashSet();
-        var missing = Enum.GetValues<LevelKey>().Where(k => k is not (LevelKey.None or LevelKey.Native) && !shipped.Contains(k)).ToList();
-        if (missing.Count == 0) return;
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", missing[0].ToString(), "--data-dir", dataDir);
+        // "Native" is a real key, but no monster level ships under it.
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", nameof(LevelKey.Native), "--data-dir", dataDir);
         Assert.Equal(2, code);
-        Assert.Contains($"--level {missing[0]}: that level is not in the game", err);
+        Assert.Contains("not \"Native\"", err);
+        Assert.Contains(nameof(LevelKey.Amady), err);
     }
 
     [Fact]
