@@ -4,6 +4,8 @@ using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Grimace;
 using MonsterMend.Game.Monsters.Jumbo;
+using MonsterMend.Game.Monsters.Mommy;
+using MonsterMend.Game.Monsters.Sheep;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -19,6 +21,8 @@ public static class GameCatalogue
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
         new(JumboLevel.Level, JumboAutoplay.AddTo),
         new(CameramanLevel.Level, CameramanAutoplay.AddTo),
+        new(SheepLevel.Level, SheepAutoplay.AddTo),
+        new(MommyLevel.Level, MommyAutoplay.AddTo),
         new(GrimaceLevel.Level, GrimaceAutoplay.AddTo),
     ];
 
