@@ -35,7 +35,7 @@ internal sealed class GrimaceStage : IDisposable
         Root = GrimaceLevel.Level.Instantiate();
         Controller = Root.GetComponent<LevelController>()!;
         Controller.Enabled = false;
-        Sounds = Root.AddComponent<AmandaJawStage.SoundRecorder>();
+        Sounds = Root.AddComponent<SoundRecorder>();
         Level.Scene.AddRoot(Root);
         foreach (var step in Controller._steps) step.Init(Controller._monsterView);
         Level.RunFrames(1);
@@ -44,7 +44,7 @@ internal sealed class GrimaceStage : IDisposable
     public LevelWorld Level { get; } = new();
     public GameObject Root { get; }
     public LevelController Controller { get; }
-    public AmandaJawStage.SoundRecorder Sounds { get; }
+    public SoundRecorder Sounds { get; }
     public ViewShakeVibrator Vibrator => Level.Vibrator;
     public double Now => Time.GameTime;
     public List<(int Step, bool ShowSuccess)> Finished => Level.Finished;
