@@ -53,10 +53,19 @@ public static class HuggyLevel
 
     public static readonly MonsterLevel Level = new(LevelKey.Hugiee, "Huggy", Monster, Steps, Layout);
 
+    /// <summary>
+    /// Huggy is drawn at this size so that its eyes, and the bottles over them, sit below the progress bar; the
+    /// view moves down to keep its feet on the room's floor (the rig's floor line is at y -390).
+    /// </summary>
+    public const float MonsterScale = 0.8f;
+    private const float RigFloor = -390f;
+    /// <summary>The bottles' size on screen, a little under the other tools' so they fit between the eyes and the bar.</summary>
+    public const float BottleScale = 1.5f;
+
     public static readonly Vector2 LeftEye = new(-115, 400);
     public static readonly Vector2 RightEye = new(115, 400);
     /// <summary>Each bottle hangs over its eye, clear of the tool bar's band.</summary>
-    private static readonly Vector2 AboveEye = new(0, 240);
+    private static readonly Vector2 AboveEye = new(0, 235);
     private static readonly Vector2 Hair1Centre = new(-235, 427.5f);
     private static readonly Vector2 Hair2Centre = new(235, 427.5f);
     private static readonly Vector2 NecklaceCentre = new(0, 167.5f);
@@ -73,6 +82,8 @@ public static class HuggyLevel
     private static void Layout(LevelTemplate level)
     {
         var body = level.Body;
+        body.LocalScale = new Vector3(MonsterScale, MonsterScale, 1f);
+        body.AnchoredPosition = MonsterPosition + new Vector2(0f, RigFloor * (1f - MonsterScale));
         // Drawn in this order over the rig: the old hair and necklace, the cut marks over them, the new teeth, the lip
         // paint over the teeth's edge, and the bottles above everything on the face.
         var hair1 = Piece(body, "Hair1", Sprites.Hair1, Hair1Centre);
@@ -118,7 +129,7 @@ public static class HuggyLevel
     private static void BuildEyeDrops(LevelTemplate level, HuggyEyeDropStep step, Vector2 eye, string side)
     {
         var target = Marker(level.Body, $"{side}EyeTarget", eye);
-        step._eyeDrops = EyeDropBottle.Build(level.Body, eye + AboveEye, target, ToolScale, $"{side}EyeDrops");
+        step._eyeDrops = EyeDropBottle.Build(level.Body, eye + AboveEye, target, BottleScale / MonsterScale, $"{side}EyeDrops");
         step._tutorialHand = level.Hand($"{side}EyeDropsHand");
     }
 
