@@ -84,14 +84,15 @@ public static class HuggyLevel
         var body = level.Body;
         body.LocalScale = new Vector3(MonsterScale, MonsterScale, 1f);
         body.AnchoredPosition = MonsterPosition + new Vector2(0f, RigFloor * (1f - MonsterScale));
-        // Drawn in this order over the rig: the old hair and necklace, the cut marks over them, the new teeth, the lip
-        // paint over the teeth's edge, and the bottles above everything on the face.
+        // Drawn in this order over the rig: the old hair and necklace, the cut marks over them, the new teeth and their
+        // sparkles, the lip paint over them, and the bottles above everything on the face.
         var hair1 = Piece(body, "Hair1", Sprites.Hair1, Hair1Centre);
         var hair2 = Piece(body, "Hair2", Sprites.Hair2, Hair2Centre);
         var necklace = Piece(body, "Necklace", Sprites.Necklace, NecklaceCentre);
         var marks = new[] { Hair1Cut, Hair2Cut, NecklaceCut }
             .Select((at, i) => Hidden(Picture(body, $"CutMark{i + 1}", Sprites.CutMark, at))).ToArray();
         var teeth = Hidden(Picture(body, "NewTeeth", Sprites.NewTeeth, HuggyLips.Centre));
+        var sparkles = SparkleBurst(body, "TeethSparkles", HuggyLips.Centre);
         var lips = BuildLipPaint(body);
 
         BuildEyeDrops(level, level.Step<HuggyStepLeftEye>(), LeftEye, "Left");
@@ -119,7 +120,7 @@ public static class HuggyLevel
         level.Step<HuggyStepPaintBucket>();
         var teethStep = level.Step<HuggyStepTeeth>();
         teethStep._teeth = teeth.GameObject;
-        teethStep._fx = SparkleBurst(body, "TeethSparkles", HuggyLips.Centre);
+        teethStep._fx = sparkles;
     }
 
     /// <summary>A piece that can be cut off and fade away.</summary>
