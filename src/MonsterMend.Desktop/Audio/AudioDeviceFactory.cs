@@ -10,22 +10,28 @@ namespace MonsterMend.Desktop.Audio;
 /// </summary>
 public static class AudioDeviceFactory
 {
+    /// <summary>Muted, no sound card is opened at all: other programs keep it, and nothing can leak out.</summary>
     public static IAudioDevice Create(bool mute, Logger log)
     {
+        if (mute)
+        {
+            log.Info("Audio", "Muted: no audio device opened");
+            return new SilentAudioDevice { Muted = true };
+        }
         try
         {
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
                 log.Warning("Audio", "No audio device could be opened: the game runs silent");
-                return new SilentAudioDevice { Muted = mute };
+                return new SilentAudioDevice();
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             log.Warning("Audio", "The raylib audio library could not be loaded: the game runs silent", ex);
-            return new SilentAudioDevice { Muted = mute };
+            return new SilentAudioDevice();
         }
-        return new RaylibAudioDevice { Muted = mute };
+        return new RaylibAudioDevice();
     }
 }

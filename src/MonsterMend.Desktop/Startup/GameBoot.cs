@@ -9,10 +9,11 @@ using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
-using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Autoplay;
+using MonsterMend.Game.Data;
+using MonsterMend.Game.Level;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
@@ -34,6 +35,7 @@ internal static class GameBoot
         try
         {
             folder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+            folder.CreateGameFolders();
         }
         catch (IOException error)
         {
@@ -131,6 +133,8 @@ internal static class GameBoot
         var window = new WindowHost(options, log);
         var engine = window.Engine;
         run.Attach(engine);
+        // Only a player at the window gets real programs and the browser; every other run logs them instead.
+        PlatformServices.Current.UseOperatingSystem();
         try
         {
             var index = Prepare(engine, options, folder, log);
@@ -182,15 +186,16 @@ internal static class GameBoot
     {
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
-        OsNetworkReachability.ForceOffline = options.Offline;
+        PlatformServices.ForceOffline = options.Offline;
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
         if (options.GalleryMonster is { } monster)
         {
-            var monsters = Path.Combine(AssetsFolder.Locate(), "monsters");
-            if (!File.Exists(Path.Combine(monsters, monster, SkeletonDataLoader.RigFileName)))
+            var assets = AssetsFolder.Locate();
+            var monsters = Path.Combine(assets, MonsterRig.MonstersFolder);
+            if (!File.Exists(Path.Combine(assets, MonsterRig.RelativePath(monster))))
             {
                 var known = Directory.Exists(monsters) ? string.Join(", ", Directory.GetDirectories(monsters).Select(Path.GetFileName).Order()) : "none";
                 throw new CommandLineError($"--gallery {monster}: no such monster (monsters: {known})");

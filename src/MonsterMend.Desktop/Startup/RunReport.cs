@@ -12,7 +12,8 @@ internal sealed class RunReport
 {
     private readonly List<SceneEntry> scenes = new();
     private readonly List<LevelEntry> levels = new();
-    private readonly Dictionary<BaseStep, double> stepStarts = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The steps started and not yet ended, with their unrounded start time.</summary>
+    private readonly Dictionary<BaseStep, (StepEntry Entry, double Start)> runningSteps = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> errors = new();
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly GameEngine engine;
@@ -23,11 +24,22 @@ internal sealed class RunReport
         engine.Scenes.SceneLoaded += scene => scenes.Add(new SceneEntry(scene.Name, FrameStartTime()));
         var journal = LevelJournal.Current;
         journal.LevelStarted += key => levels.Add(new LevelEntry(key.ToString()));
-        journal.StepStarted += step => stepStarts[step] = engine.Clock.GameTime;
+        journal.StepStarted += step =>
+        {
+            var entry = new StepEntry(step.StepIndex, step.GetType().Name, step.StepType.ToString()) { StartedAt = Now() };
+            runningSteps[step] = (entry, engine.Clock.GameTime);
+            levels.LastOrDefault()?.Steps.Add(entry);
+        };
+        journal.StepBegun += step =>
+        {
+            if (runningSteps.TryGetValue(step, out var running)) running.Entry.BegunAt ??= Now();
+        };
         journal.StepEnded += (step, result) =>
         {
-            var seconds = stepStarts.TryGetValue(step, out var start) ? Math.Round(engine.Clock.GameTime - start, 2) : 0;
-            levels.LastOrDefault()?.Steps.Add(new StepEntry(step.StepIndex, step.GetType().Name, step.StepType.ToString(), ResultName(result), seconds));
+            if (!runningSteps.Remove(step, out var running)) return;
+            running.Entry.FinishedAt = Now();
+            running.Entry.Result = ResultName(result);
+            running.Entry.Seconds = Math.Round(engine.Clock.GameTime - running.Start, 2);
         };
         journal.LevelJudged += (_, verdict) =>
         {
@@ -46,6 +58,8 @@ internal sealed class RunReport
         StepResult.Failed => "failed",
         _ => "skipped",
     };
+
+    private double Now() => Math.Round(engine.Clock.GameTime, 3);
 
     /// <summary>Scenes switch at the start of a frame, so that is their time.</summary>
     private double FrameStartTime() => Math.Round(engine.Clock.GameTime - engine.Clock.DeltaTime, 3);
@@ -70,12 +84,22 @@ internal sealed class RunReport
         [JsonPropertyName("steps")] public List<StepEntry> Steps { get; } = new();
     }
 
-    internal sealed record StepEntry(
-        [property: JsonPropertyName("index")] int Index,
-        [property: JsonPropertyName("class")] string Class,
-        [property: JsonPropertyName("type")] string Type,
-        [property: JsonPropertyName("result")] string Result,
-        [property: JsonPropertyName("seconds")] double Seconds);
+    /// <summary>
+    /// A step from its start; what has not happened yet stays null: a skipped or refused step is never begun, and a
+    /// step still running at exit has no result, seconds or finish.
+    /// </summary>
+    internal sealed class StepEntry(int index, string stepClass, string type)
+    {
+        [JsonPropertyName("index")] public int Index { get; } = index;
+        [JsonPropertyName("class")] public string Class { get; } = stepClass;
+        [JsonPropertyName("type")] public string Type { get; } = type;
+        [JsonPropertyName("result")] public string? Result { get; set; }
+        /// <summary>From the start to the completion, rounded to hundredths.</summary>
+        [JsonPropertyName("seconds")] public double? Seconds { get; set; }
+        [JsonPropertyName("startedAt")] public double StartedAt { get; init; }
+        [JsonPropertyName("begunAt")] public double? BegunAt { get; set; }
+        [JsonPropertyName("finishedAt")] public double? FinishedAt { get; set; }
+    }
 
     internal sealed record Document(
         [property: JsonPropertyName("scenes")] IReadOnlyList<SceneEntry> Scenes,

@@ -7,9 +7,9 @@ namespace MonsterMend.Desktop.Window;
 
 /// <summary>
 /// The mouse (and the first touch, where the OS reports touches) as the game's one pointer, mapped from window
-/// pixels to canvas units through the letterbox; Escape as the back key.
+/// pixels to canvas units through the letterbox; Escape as the back key, F11 to switch full screen.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource(Action toggleFullscreen) : IInputSource
 {
     private Vector2 lastPosition = new(float.NaN);
     private bool wasDown;
@@ -28,6 +28,11 @@ internal sealed class RaylibInputSource : IInputSource
         wasDown = down;
         lastPosition = position;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) events.QueueBackKey();
+        // Raylib queues every press since the last frame; its key state alone misses a tap released before the frame.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key == KeyboardKey.Escape) events.QueueBackKey();
+            else if (key == KeyboardKey.F11) toggleFullscreen();
+        }
     }
 }

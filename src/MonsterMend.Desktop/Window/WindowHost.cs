@@ -34,7 +34,7 @@ internal sealed class WindowHost : IRenderer
         this.log = log;
         pendingShots = options.Screenshots.OrderBy(s => s.AtSeconds).ToList();
         if (options.Bench) stats = new FrameStatistics();
-        Host = new GameHost(new RealTimeClock(), new RaylibInputSource(), this, log);
+        Host = new GameHost(new RealTimeClock(), new RaylibInputSource(ToggleFullscreen), this, log);
         Host.Engine.Capture.CanCapture = true;
     }
 
@@ -51,8 +51,14 @@ internal sealed class WindowHost : IRenderer
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Monster Mend");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        if (options.Fullscreen) ToggleFullscreen();
     }
+
+    /// <summary>
+    /// Full screen as a borderless window the size of the monitor: the canvas refits to the whole screen, where an
+    /// exclusive mode would keep the window's size and draw in a corner of it.
+    /// </summary>
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Attach(UIRenderer uiRenderer) => renderer = uiRenderer;
 
@@ -61,7 +67,6 @@ internal sealed class WindowHost : IRenderer
     {
         while (!Raylib.WindowShouldClose() && !Host.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             TrackPause();
             FollowFrameRate();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -116,7 +121,7 @@ internal sealed class WindowHost : IRenderer
         while (renderer is not null && engine.Capture.TryTake(out var request))
         {
             screenshot ??= new CanvasScreenshot();
-            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File);
+            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File, request.LeaveOutFrom);
             if (error is not null) log.Error("Window", $"The picture could not be saved: {error}");
             request.Done(error is null ? request.File : null);
         }

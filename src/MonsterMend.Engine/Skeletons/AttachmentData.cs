@@ -27,7 +27,7 @@ public sealed class AttachmentData
 
     public int Index { get; }
     public string Name { get; }
-    /// <summary>The sprite's name in the catalog, e.g. "monsters/amanda/parts/jaw".</summary>
+    /// <summary>The sprite's name in the catalog, e.g. "parts/jaw".</summary>
     public string SpriteName { get; }
     /// <summary>The sprite, when the rig was loaded with a catalog.</summary>
     public Sprite? Sprite { get; }

@@ -33,7 +33,7 @@ public sealed class SkeletonData
         AnimationNames = animations.Select(a => a.Name).ToArray();
     }
 
-    /// <summary>The rig's file relative to the assets folder, e.g. "monsters/amanda/rig.json"; errors name it.</summary>
+    /// <summary>The rig's file relative to the assets folder, e.g. "rigs/hero.json"; errors name it.</summary>
     public string Name { get; }
     /// <summary>Parents before children.</summary>
     public IReadOnlyList<BoneData> Bones { get; }

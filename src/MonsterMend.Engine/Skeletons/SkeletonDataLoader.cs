@@ -5,20 +5,12 @@ using MonsterMend.Engine.UI;
 namespace MonsterMend.Engine.Skeletons;
 
 /// <summary>
-/// Reads rigs (<c>assets/monsters/&lt;monster&gt;/rig.json</c>; the format is in assets/README.md). A rig with a fault
-/// is refused with a <see cref="ContentException"/> naming the file and the bone, slot, skin, attachment or animation at fault.
+/// Reads rigs from the files the game names (the format is in assets/README.md). A rig with a fault is refused
+/// with a <see cref="ContentException"/> naming the file and the bone, slot, skin, attachment or animation at fault.
 /// </summary>
 public static class SkeletonDataLoader
 {
-    public const string RigFileName = "rig.json";
-
-    /// <summary>A monster's rig file relative to the assets folder.</summary>
-    public static string RigPath(string monster) => $"monsters/{monster}/{RigFileName}";
-
-    /// <summary>Loads a monster's rig; with <paramref name="sprites"/>, every attachment's sprite must be in it.</summary>
-    public static SkeletonData LoadMonster(string assetsFolder, string monster, SpriteCatalog? sprites = null) =>
-        Load(assetsFolder, RigPath(monster), sprites);
-
+    /// <summary>Loads a rig; with <paramref name="sprites"/>, every attachment's sprite must be in it.</summary>
     /// <param name="relativePath">The rig's path under <paramref name="assetsFolder"/>, forward slashes; it becomes the rig's name.</param>
     public static SkeletonData Load(string assetsFolder, string relativePath, SpriteCatalog? sprites = null)
     {

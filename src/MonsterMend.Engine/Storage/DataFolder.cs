@@ -1,7 +1,8 @@
 namespace MonsterMend.Engine.Storage;
 
 /// <summary>
-/// The folder that holds everything the game keeps between runs, and the names of the files in it.
+/// The folder that holds everything the game keeps between runs. The engine names only its own files here (the
+/// preferences and the log); the game names the rest from <see cref="Root"/>.
 /// </summary>
 public sealed class DataFolder
 {
@@ -16,11 +17,6 @@ public sealed class DataFolder
 
     public string PrefsPath => Path.Combine(Root, "prefs.json");
     public string LogPath => Path.Combine(Root, "game.log");
-    public string AnalyticsPath => Path.Combine(Root, "analytics.jsonl");
-    public string NotificationsPath => Path.Combine(Root, "notifications.json");
-    public string RemoteConfigPath => Path.Combine(Root, "remote-config.json");
-    public string AdsPath => Path.Combine(Root, "ads.json");
-    public string PicturesPath => Path.Combine(Root, "pictures");
 
     /// <summary>
     /// The folder given on the command line if any, else <c>$XDG_DATA_HOME/monster-mend</c> when that
@@ -35,15 +31,23 @@ public sealed class DataFolder
         return Open(Locate(explicitDirectory, environment));
     }
 
-    /// <summary>Uses <paramref name="root"/> as the data folder, creating it and its picture folder.</summary>
+    /// <summary>Uses <paramref name="root"/> as the data folder, creating it if missing.</summary>
     /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
     public static DataFolder Open(string root)
     {
         ArgumentNullException.ThrowIfNull(root);
         var folder = new DataFolder(Path.GetFullPath(root));
         CreateDirectory(folder.Root);
-        CreateDirectory(folder.PicturesPath);
         return folder;
+    }
+
+    /// <summary>Creates the folder <paramref name="name"/> in here if it is missing, and gives its path.</summary>
+    /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
+    public string CreateFolder(string name)
+    {
+        var path = Path.Combine(Root, name);
+        CreateDirectory(path);
+        return path;
     }
 
     private static string Locate(string? explicitDirectory, Func<string, string?> environment)

@@ -16,4 +16,15 @@ public static class FrameWorkUtility
         canvasGroup.TweenFade(isActive ? 1f : 0f, fadeTime);
         canvasGroup.BlocksRaycasts = isActive;
     }
+
+    /// <summary>
+    /// The back key standing in for <paramref name="button"/>: clicks it if it takes taps now. True when there is such
+    /// a button, so the key is used up even while the button waits out an animation.
+    /// </summary>
+    public static bool PressForBack(Button? button)
+    {
+        if (button is null) return false;
+        if (button.IsInteractable()) button.OnClick.Invoke();
+        return true;
+    }
 }

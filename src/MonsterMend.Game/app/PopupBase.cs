@@ -14,6 +14,13 @@ public abstract class PopupBase : Component
     public virtual void OnShow() => FrameWorkUtility.SetActive(canvasGroup, true, 0f);
     public virtual void OnHide() => FrameWorkUtility.SetActive(canvasGroup, false, 0f);
     public virtual void OnRelease() { }
-    public virtual bool OnBack() => false;
+    /// <summary>While the popup is open, the back key and a tap on its backdrop press this button.</summary>
+    protected virtual Button? CloseButton => null;
+
+    /// <summary>Open: shown and taking touches.</summary>
+    public bool IsOpen => canvasGroup.BlocksRaycasts;
+
+    /// <summary>True when the back key was used up here.</summary>
+    public virtual bool OnBack() => IsOpen && FrameWorkUtility.PressForBack(CloseButton);
     public virtual string GetName() => GetType().FullName!;
 }

@@ -31,8 +31,11 @@ public abstract class ScreenBase : Component
 
     public virtual void OnRelease() { }
 
+    /// <summary>While the screen shows, the back key presses this button.</summary>
+    protected virtual Button? BackButton => null;
+
     /// <summary>True when the back key was used up here.</summary>
-    public virtual bool OnBack() => false;
+    public virtual bool OnBack() => isShowing && FrameWorkUtility.PressForBack(BackButton);
 
     public virtual string GetName() => GetType().FullName!;
 }

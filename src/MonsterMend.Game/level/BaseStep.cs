@@ -103,6 +103,7 @@ public class BaseStep : Component
 
     public virtual void Begin()
     {
+        LevelJournal.Current.NoteStepBegun(this);
         IsSuccess = true;
         _isBegun = true;
         SetListening(IsActiveAndEnabled && IsRunning);

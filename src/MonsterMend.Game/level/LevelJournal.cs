@@ -16,11 +16,14 @@ public sealed class LevelJournal
 
     public event Action<LevelKey>? LevelStarted;
     public event Action<BaseStep>? StepStarted;
+    /// <summary>The player's part of a step began; a skipped or refused step never begins.</summary>
+    public event Action<BaseStep>? StepBegun;
     public event Action<BaseStep, StepResult>? StepEnded;
     public event Action<LevelKey, JudgeType>? LevelJudged;
 
     internal void NoteLevelStarted(LevelKey level) => LevelStarted?.Invoke(level);
     internal void NoteStepStarted(BaseStep step) => StepStarted?.Invoke(step);
+    internal void NoteStepBegun(BaseStep step) => StepBegun?.Invoke(step);
     internal void NoteStepEnded(BaseStep step, StepResult result) => StepEnded?.Invoke(step, result);
     internal void NoteLevelJudged(LevelKey level, JudgeType verdict) => LevelJudged?.Invoke(level, verdict);
 }

@@ -17,9 +17,9 @@ public class RaylibAudioDeviceTests
         var entries = new List<LogEntry>();
         log.EntryWritten += entries.Add;
 
-        using var device = AudioDeviceFactory.Create(mute: true, log);
+        using var device = AudioDeviceFactory.Create(mute: false, log);
 
-        Assert.True(device.Muted);
+        Assert.False(device.Muted);
         if (device is RaylibAudioDevice)
         {
             Assert.True(device.IsReady);
@@ -43,5 +43,20 @@ public class RaylibAudioDeviceTests
             Assert.Equal(LogLevel.Warning, warning.Level);
             Assert.Contains("silent", warning.Message);
         }
+    }
+
+    [Fact]
+    public void Muted_the_factory_opens_no_sound_card_and_keeps_the_timing_of_a_silent_device()
+    {
+        var log = new Logger();
+        var entries = new List<LogEntry>();
+        log.EntryWritten += entries.Add;
+
+        using var device = AudioDeviceFactory.Create(mute: true, log);
+
+        var silent = Assert.IsType<SilentAudioDevice>(device);
+        Assert.True(silent.Muted);
+        Assert.False(Raylib_cs.Raylib.IsAudioDeviceReady());
+        Assert.DoesNotContain(entries, e => e.Level >= LogLevel.Warning);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace MonsterMend.Desktop.Tests.Startup;
 
@@ -86,9 +87,56 @@ public class ProgramTests : IDisposable
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
         var steps = level.GetProperty("steps").EnumerateArray().ToList();
-        Assert.Contains(steps, s => s.GetProperty("type").GetString() == "Ads" && s.GetProperty("result").GetString() == "failed");
+        var refused = Assert.Single(steps, s => s.GetProperty("type").GetString() == "Ads" && s.GetProperty("result").GetString() == "failed");
+        Assert.Equal(JsonValueKind.Null, refused.GetProperty("begunAt").ValueKind);
         Assert.Contains("Banner view failed to load an ad with error : 204 No fill", File.ReadAllText(Path.Combine(dataDir, "game.log")));
         Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 300, "the bot should end the run itself");
+    }
+
+    [Fact]
+    public void The_report_gives_each_steps_start_beginning_and_finish_in_game_time()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--level", "Amady", "--seconds", "300", "--data-dir", dataDir, "--report", report);
+        Assert.True(code == 0, err);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var steps = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray()).GetProperty("steps").EnumerateArray().ToList();
+        Assert.Equal(Enumerable.Range(0, steps.Count), steps.Select(s => s.GetProperty("index").GetInt32()));
+
+        var previousFinish = 0.0;
+        foreach (var step in steps)
+        {
+            var name = step.GetProperty("class").GetString();
+            var started = step.GetProperty("startedAt").GetDouble();
+            var finished = step.GetProperty("finishedAt").GetDouble();
+            Assert.True(started >= previousFinish, $"{name} started before the step before it finished");
+            Assert.True(finished >= started, $"{name} finished before it started");
+            Assert.Equal(finished - started, step.GetProperty("seconds").GetDouble(), 0.011);
+            if (step.GetProperty("result").GetString() == "skipped")
+            {
+                Assert.Equal(JsonValueKind.Null, step.GetProperty("begunAt").ValueKind);
+                Assert.Equal(started, finished);
+            }
+            else Assert.InRange(step.GetProperty("begunAt").GetDouble(), started, finished);
+            previousFinish = finished;
+        }
+        // A perfect jaw repair makes its second chance unnecessary.
+        Assert.Contains(steps, s => s.GetProperty("class").GetString() == "AmandaStepLowerJaw2" && s.GetProperty("result").GetString() == "skipped");
+    }
+
+    [Fact]
+    public void A_step_still_running_at_exit_is_reported_begun_with_no_result_or_finish()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--level", "Amady", "--seconds", "8", "--data-dir", dataDir, "--report", report);
+        Assert.True(code == 0, err);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        Assert.Equal(JsonValueKind.Null, level.GetProperty("verdict").ValueKind);
+        var step = Assert.Single(level.GetProperty("steps").EnumerateArray());
+        Assert.Equal(step.GetProperty("startedAt").GetDouble(), step.GetProperty("begunAt").GetDouble());
+        foreach (var unknown in new[] { "result", "seconds", "finishedAt" })
+            Assert.Equal(JsonValueKind.Null, step.GetProperty(unknown).ValueKind);
     }
 
     [Fact]

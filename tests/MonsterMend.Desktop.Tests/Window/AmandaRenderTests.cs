@@ -1,3 +1,4 @@
+using MonsterMend.Game.Level;
 using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Content;
@@ -46,7 +47,7 @@ public class AmandaRenderTests(WindowThread window)
                 var level = UIBuilder.Canvas("Level");
                 UIBuilder.FullImage(level.Transform, "Room", "monsters/amanda/room");
                 monster = new GameObject("Monster", level.Transform).AddComponent<SkeletonView>();
-                monster.Data = SkeletonDataLoader.LoadMonster(AssetsFolder.Locate(), "amanda", engine.Sprites);
+                monster.Data = MonsterRig.Load(AssetsFolder.Locate(), "amanda", engine.Sprites);
                 monster.IdleAnimation = "idle";
                 monster.Transform.AnchoredPosition = new Vector2(0, -170);
                 scene.AddRoot(level);

@@ -95,20 +95,20 @@ public class SkeletonDataLoaderTests
     public void A_missing_rig_file_is_an_error_naming_it()
     {
         using var folder = new TempDirectory();
-        var error = Assert.Throws<ContentException>(() => SkeletonDataLoader.LoadMonster(folder.Path, "ghost"));
-        Assert.Equal("monsters/ghost/rig.json", error.RelativePath);
+        var error = Assert.Throws<ContentException>(() => SkeletonDataLoader.Load(folder.Path, "rigs/ghost.json"));
+        Assert.Equal("rigs/ghost.json", error.RelativePath);
     }
 
     [Fact]
-    public void A_monster_rig_loads_from_its_folder_under_assets()
+    public void A_rig_loads_from_its_path_under_assets_and_is_named_by_it()
     {
         using var folder = new TempDirectory();
-        Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "monsters", "test"));
-        File.WriteAllText(System.IO.Path.Combine(folder.Path, "monsters", "test", "rig.json"), TestRigs.Json(TestRigs.Monster));
+        Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "rigs", "test"));
+        File.WriteAllText(System.IO.Path.Combine(folder.Path, "rigs", "test", "rig.json"), TestRigs.Json(TestRigs.Monster));
 
-        var data = SkeletonDataLoader.LoadMonster(folder.Path, "test", TestRigs.Sprites());
+        var data = SkeletonDataLoader.Load(folder.Path, "rigs/test/rig.json", TestRigs.Sprites());
 
-        Assert.Equal("monsters/test/rig.json", data.Name);
+        Assert.Equal("rigs/test/rig.json", data.Name);
         Assert.True(data.HasAnimation("idle"));
     }
 }

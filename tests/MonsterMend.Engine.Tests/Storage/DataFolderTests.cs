@@ -25,21 +25,17 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(Expand(expected), folder.Root);
         Assert.True(Directory.Exists(folder.Root));
-        Assert.True(Directory.Exists(folder.PicturesPath));
     }
 
     [Fact]
-    public void Names_every_file_inside_the_folder()
+    public void Keeps_the_engines_files_and_the_folders_asked_for_inside_it()
     {
         var folder = DataFolder.Open(temp.Combine("data"));
 
         Assert.Equal(temp.Combine("data", "prefs.json"), folder.PrefsPath);
         Assert.Equal(temp.Combine("data", "game.log"), folder.LogPath);
-        Assert.Equal(temp.Combine("data", "analytics.jsonl"), folder.AnalyticsPath);
-        Assert.Equal(temp.Combine("data", "notifications.json"), folder.NotificationsPath);
-        Assert.Equal(temp.Combine("data", "remote-config.json"), folder.RemoteConfigPath);
-        Assert.Equal(temp.Combine("data", "ads.json"), folder.AdsPath);
-        Assert.Equal(temp.Combine("data", "pictures"), folder.PicturesPath);
+        Assert.Equal(temp.Combine("data", "shots"), folder.CreateFolder("shots"));
+        Assert.True(Directory.Exists(temp.Combine("data", "shots")));
     }
 
     [Fact]
@@ -51,5 +47,16 @@ public sealed class DataFolderTests : IDisposable
         var error = Assert.Throws<IOException>(() => DataFolder.Resolve(wanted, _ => null));
 
         Assert.Contains(wanted, error.Message);
+    }
+
+    [Fact]
+    public void A_folder_inside_that_cannot_be_created_is_an_error_naming_it()
+    {
+        var folder = DataFolder.Open(temp.Combine("data"));
+        File.WriteAllText(temp.Combine("data", "shots"), "");
+
+        var error = Assert.Throws<IOException>(() => folder.CreateFolder("shots"));
+
+        Assert.Contains(temp.Combine("data", "shots"), error.Message);
     }
 }

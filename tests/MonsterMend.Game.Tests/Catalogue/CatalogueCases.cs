@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Level;
 using MonsterMend.Game.Level.Template;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Tests.Level;
@@ -28,6 +29,6 @@ internal static class CatalogueCases
         var assets = AssetsFolder.Locate();
         var sprites = new SpriteCatalog();
         SvgSpriteIndex.Scan(assets).RegisterInto(sprites);
-        return SkeletonDataLoader.LoadMonster(assets, level.Monster, sprites);
+        return MonsterRig.Load(assets, level.Monster, sprites);
     }
 }

@@ -30,6 +30,39 @@ public class GameplayButtonsTests
     }
 
     [Fact]
+    public void The_back_key_goes_home_as_the_home_button_does_but_closes_an_open_settings_popup_first()
+    {
+        using var w = new GameplayWorld();
+        w.Buttons.OnShow();
+        w.Tap(w.Buttons.btnSetting);
+        Assert.True(SettingsOpen());
+
+        w.World.Host.PressBack();
+        Assert.False(SettingsOpen());
+        Assert.False(GameManager.Instance.IsLoadingScene);
+
+        w.World.Host.PressBack();
+        Assert.True(w.LastSoundWas(AudioType.Click));
+        Assert.True(GameManager.Instance.IsLoadingScene);
+        w.RunSeconds(2);
+        Assert.Equal(SceneName.LOBBY, w.Scene);
+        Assert.Empty(w.World.Errors);
+    }
+
+    [Fact]
+    public void While_the_buttons_are_switched_off_the_back_key_does_not_leave_the_level()
+    {
+        using var w = new GameplayWorld();
+        w.Buttons.OnShow();
+        w.Buttons.SetEnableButton(false);
+
+        w.World.Host.PressBack();
+        w.RunSeconds(1.5);
+
+        Assert.Equal(SceneName.GAME, w.Scene);
+    }
+
+    [Fact]
     public void Settings_clicks_pulses_and_opens_the_settings_popup_over_the_level()
     {
         using var w = new GameplayWorld();

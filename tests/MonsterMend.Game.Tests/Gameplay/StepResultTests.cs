@@ -37,6 +37,16 @@ public class StepResultTests
         Assert.True(stamp.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_burst_leaves_from_behind_the_stamps_so_confetti_never_covers_the_word()
+    {
+        using var w = new GameplayWorld();
+        var burst = w.StepResult._fx.Transform.GetSiblingIndex();
+
+        Assert.True(burst < w.StepResult._successImg.Transform.GetSiblingIndex());
+        Assert.True(burst < w.StepResult._failImg.Transform.GetSiblingIndex());
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.25f)]

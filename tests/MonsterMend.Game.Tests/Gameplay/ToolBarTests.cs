@@ -219,6 +219,27 @@ public class ToolBarTests
         Assert.False(MonsterMend.Engine.Tweening.Tween.IsTweening(hand));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_fingertip_of_the_hand_stays_on_the_unlocked_tool_throughout_its_loop(int id)
+    {
+        using var w = new GameplayWorld();
+        w.ShowTools();
+        w.RunSeconds(0.6);
+        var hand = w.Tools._handTutorial;
+        Vector2 Fingertip() => Vector2.Transform(hand.Rect.Min + ToolBarContent.HandFingertip, hand.WorldMatrix);
+
+        w.Tools.SetToolStatus(id, ToolState.Unlocked);
+        var centre = w.Tool(id).Transform.Position;
+        AssertNear(centre, new Vector3(Fingertip(), 0), 1);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Assert.True(w.Tool(id).Transform.ContainsWorldPoint(Fingertip()), $"fingertip {Fingertip()} off the tool at {centre}");
+            w.RunFrames(1);
+        }
+    }
+
     [Fact]
     public void Showcase_bounces_each_tool_in_turn_600_ms_apart_lifting_its_lock_for_the_bounce()
     {

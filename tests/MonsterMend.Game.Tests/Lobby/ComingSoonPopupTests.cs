@@ -136,4 +136,32 @@ public sealed class ComingSoonPopupTests : IDisposable
 
         Assert.Empty(lobby.Started);
     }
+
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("tap beside the panel")]
+    public void TheBackKeyOrATapOnTheDimmedAreaClosesItAsTheCloseButtonDoes(string way)
+    {
+        OpenFromTile();
+
+        if (way == "back key") lobby.World.Host.PressBack();
+        else lobby.World.Tap(new Vector2(30, 30));
+        Assert.False(Popup._closeButton.Interactable);
+        lobby.World.RunSeconds(0.5);
+
+        Assert.False(IsUp);
+        Assert.Equal(Hidden, Panel.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ATapOnThePanelItselfKeepsItOpen()
+    {
+        OpenFromTile();
+
+        lobby.World.Tap(Panel.WorldRect.Min + new Vector2(80, 80));
+        lobby.World.RunSeconds(0.5);
+
+        Assert.True(IsUp);
+        Assert.True(Popup._closeButton.Interactable);
+    }
 }

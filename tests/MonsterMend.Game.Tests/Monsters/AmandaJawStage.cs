@@ -42,7 +42,7 @@ internal sealed class AmandaJawStage : IDisposable
         Sounds = Root.AddComponent<SoundRecorder>();
         var monster = new GameObject("Monster", Root.Transform);
         Monster = monster.AddComponent<SkeletonView>();
-        Monster.Data = SkeletonDataLoader.LoadMonster(AssetsFolder.Locate(), "amanda", GameEngine.Current.Sprites);
+        Monster.Data = MonsterRig.Load(AssetsFolder.Locate(), "amanda", GameEngine.Current.Sprites);
         Monster.IdleAnimation = "idle";
     }
 

@@ -1,9 +1,11 @@
+using MonsterMend.Game.App;
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Tests.Autoplay;
+using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Tests.Monsters;
 
@@ -39,6 +41,8 @@ public class AmandaLevelTests : IDisposable
 
         Assert.Equal([JudgeType.Perfect], run.Verdicts);
         Assert.All(run.Steps, s => Assert.Equal(s.Class == nameof(AmandaStepLowerJaw2) ? StepResult.Skipped : StepResult.Success, s.Result));
+        var plate = GameSceneManager.RunningLevel!.GameObject.GetComponentInChildren<PictureNamePlate>();
+        Assert.Equal("Amanda", plate?._name.Content);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Level;
 
 namespace MonsterMend.Game.Tests.Monsters;
 
@@ -12,7 +13,7 @@ public class AmandaRigTests
         var assets = AssetsFolder.Locate();
         var sprites = new SpriteCatalog();
         SvgSpriteIndex.Scan(assets).RegisterInto(sprites);
-        return SkeletonDataLoader.LoadMonster(assets, "amanda", sprites);
+        return MonsterRig.Load(assets, "amanda", sprites);
     }
 
     // Name, and the least time the step needs it to run (its waits and sound cues fall inside).

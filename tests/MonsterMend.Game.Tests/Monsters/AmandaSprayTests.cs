@@ -4,6 +4,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.UI.Erasing;
 using MonsterMend.Game.Level;
+using MonsterMend.Game.Level.Template;
 using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Tests.Level;
 
@@ -180,5 +181,33 @@ public class AmandaSprayTests : IDisposable
         Assert.False(surface.GameObject.ActiveSelf);
         Assert.False(step._yellowShirt.GameObject.ActiveSelf);
         Assert.False(step._grayShirt.GameObject.ActiveSelf);
+    }
+}
+
+/// <summary>The bottle as the level lays it out: lying in the room at twice its icon's size.</summary>
+public sealed class AmandaSprayBottleSizeTests : IDisposable
+{
+    private readonly LevelWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Squeezing_the_bottle_shrinks_it_a_tenth_of_its_own_size_and_letting_go_gives_it_back_its_size()
+    {
+        var root = AmandaLevel.Level.Instantiate();
+        world.Scene.AddRoot(root);
+        var step = root.GetComponentsInChildren<AmandaStepSpray>(includeInactive: true).Single();
+        var bottle = step._sprayer;
+        bottle.GameObject.SetActive(true);
+        world.RunFrames(1);
+        var picture = bottle._sprayBottle.Transform;
+        var rest = picture.LocalScale.X;
+        Assert.Equal(LevelTemplate.ToolScale, rest);
+
+        bottle.PlayAnimation();
+        world.RunSeconds(AmandaSprayBottle.SqueezeSeconds + 0.05);
+        Assert.Equal(rest * AmandaSprayBottle.SqueezeScale, picture.LocalScale.X, 3);
+        bottle.StopAnimation();
+        Assert.Equal(rest, picture.LocalScale.X);
     }
 }

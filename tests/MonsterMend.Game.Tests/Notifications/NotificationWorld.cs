@@ -1,4 +1,5 @@
 using MonsterMend.Engine.Storage;
+using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.Platform;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation.Platform;
 
 namespace MonsterMend.Game.Tests.Notifications;

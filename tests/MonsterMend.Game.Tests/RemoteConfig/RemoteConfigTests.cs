@@ -1,5 +1,6 @@
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Storage;
+using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Tests.RemoteConfig;

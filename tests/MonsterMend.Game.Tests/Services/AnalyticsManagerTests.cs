@@ -3,6 +3,7 @@ using System.Text.Json;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
 
 namespace MonsterMend.Game.Tests.Services;
@@ -53,7 +54,7 @@ public class AnalyticsManagerTests
 
         Live(world.Engine).LogLevelSelectedEvent("sheep");
 
-        var lines = File.ReadAllLines(world.Engine.DataFolder.AnalyticsPath);
+        var lines = File.ReadAllLines(world.Engine.DataFolder!.AnalyticsPath);
         Assert.Equal(2, lines.Length);
         Assert.Equal("level_start", JsonDocument.Parse(lines[1]).RootElement.GetProperty("event").GetString());
     }

@@ -21,7 +21,7 @@ public sealed record MonsterLevel(LevelKey Key, string Name, string Monster, Ste
 
     /// <summary>The monster's rig; by default assets/monsters/&lt;monster&gt;/rig.json.</summary>
     public Func<SkeletonData> Rig { get; init; } = () =>
-        SkeletonDataLoader.LoadMonster(AssetsFolder.Locate(), Monster, GameEngine.Current.Sprites);
+        MonsterRig.Load(AssetsFolder.Locate(), Monster, GameEngine.Current.Sprites);
 
     /// <summary>Adds the level's controller to its root; by default the plain one.</summary>
     public Func<GameObject, LevelController> AddController { get; init; } = static root => root.AddComponent<LevelController>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
 namespace MonsterMend.Game.Services.Monetisation;

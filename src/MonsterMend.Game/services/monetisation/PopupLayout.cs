@@ -13,8 +13,23 @@ internal static class PopupLayout
     public static readonly Color Stone = Color.FromHex("#9E9E9E");
 
     /// <summary>The dimmed screen behind a popup; it catches taps so nothing underneath reacts.</summary>
-    public static void Backdrop(RectTransform parent) =>
-        UIBuilder.FullImage(parent, "Backdrop", "ui/common/backdrop").RaycastTarget = true;
+    public static Image Backdrop(RectTransform parent)
+    {
+        var backdrop = UIBuilder.FullImage(parent, "Backdrop", "ui/common/backdrop");
+        backdrop.RaycastTarget = true;
+        return backdrop;
+    }
+
+    /// <summary>
+    /// A panel that takes the taps on its face, so only taps beside it reach the backdrop. It is placed from the centre
+    /// of the room above the banner's band, so the banner never covers it.
+    /// </summary>
+    public static RectTransform Panel(RectTransform parent, string sprite, Vector2 anchoredPosition)
+    {
+        var panel = UIBuilder.Image(SafeArea.Region(parent, "AboveBanner"), "Panel", sprite, anchoredPosition);
+        panel.RaycastTarget = true;
+        return panel.Transform;
+    }
 
     /// <summary>The coral close button in a panel's top-right corner.</summary>
     public static Button CloseButton(RectTransform panel)

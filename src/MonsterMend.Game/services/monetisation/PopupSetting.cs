@@ -20,6 +20,9 @@ public sealed class PopupSetting : PopupBase
     public ImageSlider sliderVibrate = null!;
     public RectTransform panel = null!;
     public DataUser datauser = null!;
+    public Button btnClose = null!;
+
+    protected override Button CloseButton => btnClose;
 
     public override void OnInit()
     {

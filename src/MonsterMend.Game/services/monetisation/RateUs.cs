@@ -37,6 +37,8 @@ public sealed class RateUs : PopupBase
     private float shownY;
     private bool isRating;
 
+    protected override Button CloseButton => btnClose;
+
     /// <summary>True from the start of the rate routine until the popup is shown again.</summary>
     public bool IsRating => isRating;
 

@@ -2,6 +2,7 @@ using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
@@ -26,9 +27,9 @@ public static class RateUsContent
         popup.reviewClient = root.AddComponent<ReviewClient>();
         popup.goldStar = sprites.Get(GoldStar);
         popup.silverStar = sprites.Get(SilverStar);
-        PopupLayout.Backdrop(root.Transform);
+        PopupBackdrop.Attach(PopupLayout.Backdrop(root.Transform), popup);
 
-        var panel = UIBuilder.Image(root.Transform, "Panel", "ui/popups/rate_panel", new Vector2(0, 60)).Transform;
+        var panel = PopupLayout.Panel(root.Transform, "ui/popups/rate_panel", new Vector2(0, 60));
         popup._contentPanel = panel;
         PopupLayout.Title(panel, "Rate us");
         PopupLayout.Body(panel, "Question", "Having fun fixing monsters?", 52, new Vector2(0, 150), new Vector2(800, 90));

@@ -2,6 +2,7 @@ using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
+using MonsterMend.Game.Data;
 
 namespace MonsterMend.Game.Services.Monetisation;
 

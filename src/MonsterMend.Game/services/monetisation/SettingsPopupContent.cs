@@ -2,6 +2,7 @@ using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
@@ -20,12 +21,13 @@ public static class SettingsPopupContent
         var root = UIBuilder.Stretched(canvas, "PopupSetting").GameObject;
         var popup = root.AddComponent<PopupSetting>();
         popup.canvasGroup = root.AddComponent<CanvasGroup>();
-        PopupLayout.Backdrop(root.Transform);
+        PopupBackdrop.Attach(PopupLayout.Backdrop(root.Transform), popup);
 
-        var panel = UIBuilder.Image(root.Transform, "Panel", "ui/popups/settings_panel", Vector2.Zero).Transform;
+        var panel = PopupLayout.Panel(root.Transform, "ui/popups/settings_panel", Vector2.Zero);
         popup.panel = panel;
         PopupLayout.Title(panel, "Settings");
-        PopupLayout.CloseButton(panel).OnClick.AddListener(popup.OnButtonCloseClick);
+        popup.btnClose = PopupLayout.CloseButton(panel);
+        popup.btnClose.OnClick.AddListener(popup.OnButtonCloseClick);
 
         popup.sliderMusic = Row(panel, "Music", "ui/popups/icon_music", RowY[0], popup.OnButtonMusicClick);
         popup.sliderSound = Row(panel, "Sound", "ui/popups/icon_sound", RowY[1], popup.OnButtonSoundClick);

@@ -43,10 +43,11 @@ public static class GameplayScreensContent
         var root = UIBuilder.Stretched(canvas, "UIScreenProgress");
         var screen = root.GameObject.AddComponent<UIScreenProgress>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
-        var fill = UIBuilder.Bar(root, "ProgressPanel", Vector2.Zero);
-        var panel = fill.Transform.Parent!;
+        // The bar lies in a tray of its own, so it reads over the props of any room behind it.
+        var panel = UIBuilder.Image(root, "ProgressPanel", "ui/gameplay/progress_panel", Vector2.Zero).Transform;
         panel.Pivot = new Vector2(0.5f, 1f);
         GameplayLayout.PinTop(panel, 0.5f, 0, ProgressTop);
+        var fill = UIBuilder.Bar(panel, "Bar", new Vector2(0, 6));
         screen._progressPnl = panel;
         screen._progressBar = fill;
         return screen;
@@ -71,11 +72,12 @@ public static class GameplayScreensContent
         var root = UIBuilder.Stretched(canvas, "StepResultScreen");
         var screen = root.GameObject.AddComponent<StepResultScreen>();
         screen.cvGroup = root.GameObject.AddComponent<CanvasGroup>();
+        // Drawn first, under the stamps: the burst leaves from behind the word, which stays readable from the first frame.
+        screen._fx = SuccessBurst.Build(root, StampPosition);
         screen._successImg = Stamp(root, "Success", "ui/gameplay/success_stamp", "Great!", new Vector2(0, 8));
         screen._successImg.GameObject.SetActive(false);
         screen._failImg = Stamp(root, "Fail", "ui/gameplay/fail_stamp", "Oops!", new Vector2(0, -16));
         screen._failImg.Color = screen._failImg.Color.WithAlpha(0f);
-        screen._fx = SuccessBurst.Build(root, StampPosition);
         return screen;
     }
 

@@ -17,8 +17,8 @@ public static class ToolBarContent
     private const float SlotSpacing = 160f;
     private const float SlotRoom = 900f;
     private const float ButtonSize = 150f;
-    /// <summary>Where the fingertip is in the hand picture, as a pivot (y up).</summary>
-    public static readonly Vector2 HandPivot = new(30f / 215f, 1f - 22f / 200f);
+    /// <summary>Where the fingertip is in the hand picture, in units from its bottom-left corner (y up).</summary>
+    public static readonly Vector2 HandFingertip = new(30f, 178f);
 
     /// <summary>
     /// The bar under <paramref name="canvas"/> (stretched over it) with <paramref name="toolSlots"/> buttons, ids 0 up,
@@ -46,7 +46,8 @@ public static class ToolBarContent
         }
 
         var hand = UIBuilder.Image(frame, "HandTutorial", "ui/gameplay/tutorial_hand", Vector2.Zero).Transform;
-        hand.Pivot = HandPivot;
+        // The loop places the pivot at an offset from the tool, so the pivot sits that far from the fingertip.
+        hand.Pivot = (HandFingertip + UIScreenTools.HandStart) / hand.Size;
         hand.GameObject.SetActive(false);
         screen._handTutorial = hand;
         return screen;

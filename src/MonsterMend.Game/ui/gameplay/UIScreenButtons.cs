@@ -11,6 +11,8 @@ public sealed class UIScreenButtons : ScreenBase
     public Button btnHome = null!;
     public Button btnSetting = null!;
 
+    protected override Button BackButton => btnHome;
+
     public override void OnShow()
     {
         base.OnShow();

@@ -20,7 +20,7 @@ public sealed class UIScreenTools : ScreenBase
     public const float ShowSeconds = 0.5f;
     public const float HideSeconds = 0.3f;
     public const int ShowcaseStepMilliseconds = 600;
-    /// <summary>The hand's fingertip rests this far right and below the tool's centre, and nudges half as far again.</summary>
+    /// <summary>The hand's pivot rests this far right and below the tool's centre, and nudges half as far again; the fingertip starts on the tool's centre.</summary>
     public static readonly Vector2 HandStart = new(100f, -100f);
     public static readonly Vector2 HandEnd = new(150f, -150f);
     public const float HandLoopSeconds = 0.8f;

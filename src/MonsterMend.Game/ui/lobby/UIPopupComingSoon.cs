@@ -23,6 +23,8 @@ public sealed class UIPopupComingSoon : PopupBase
     private int _showCount;
     private readonly CancellationTokenSource _lifetime = new();
 
+    protected override Button CloseButton => _closeButton;
+
     private Vector2 HiddenPosition => _shownPosition + new Vector2(0, SlideDistance);
 
     protected override void OnEnable() => _closeButton.OnClick.AddListener(OnCloseButtonClick);

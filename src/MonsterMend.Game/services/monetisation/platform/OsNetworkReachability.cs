@@ -5,7 +5,7 @@ namespace MonsterMend.Game.Services.Monetisation.Platform;
 
 /// <summary>
 /// The operating system's network state, asked at most once a second of real time (the answer can take a while),
-/// reported as a local-network connection when any interface is up. <see cref="ForceOffline"/> overrides it.
+/// reported as a local-network connection when any interface is up. <see cref="PlatformServices.ForceOffline"/> overrides it.
 /// </summary>
 public sealed class OsNetworkReachability : INetworkReachability
 {
@@ -16,13 +16,10 @@ public sealed class OsNetworkReachability : INetworkReachability
     private double lastPoll = double.NegativeInfinity;
     private bool online;
 
-    /// <summary>Set from the command line (<c>--offline</c>): the game behaves as if the device had no connection.</summary>
-    public static bool ForceOffline { get; set; }
-
     public OsNetworkReachability(Func<bool>? isNetworkAvailable = null, Func<bool>? isForcedOffline = null)
     {
         this.isNetworkAvailable = isNetworkAvailable ?? NetworkInterface.GetIsNetworkAvailable;
-        this.isForcedOffline = isForcedOffline ?? (() => ForceOffline);
+        this.isForcedOffline = isForcedOffline ?? (() => PlatformServices.ForceOffline);
     }
 
     public NetworkReachability Reachability
