@@ -74,8 +74,8 @@ public static class HuggyLevel
     private static readonly Vector2 NecklaceCut = new(150, 165);
 
     // Tools rest on the floor in front of Huggy, above the banner strip at the bottom.
-    private static readonly Vector2 ScissorsRest = new(-340, -360);
-    private static readonly Vector2 CandyRest = new(330, -560);
+    private static readonly Vector2 ScissorsRest = new(-330, -160);
+    private static readonly Vector2 CandyRest = new(330, -430);
     public const float LipBrushRadius = 36f;
     private const float LipCellSize = 4f;
 
