@@ -65,7 +65,7 @@ public static class HuggyLevel
     public static readonly Vector2 LeftEye = new(-115, 400);
     public static readonly Vector2 RightEye = new(115, 400);
     /// <summary>Each bottle hangs over its eye, clear of the tool bar's band.</summary>
-    private static readonly Vector2 AboveEye = new(0, 235);
+    private static readonly Vector2 AboveEye = new(0, 205);
     private static readonly Vector2 Hair1Centre = new(-235, 427.5f);
     private static readonly Vector2 Hair2Centre = new(235, 427.5f);
     private static readonly Vector2 NecklaceCentre = new(0, 167.5f);
