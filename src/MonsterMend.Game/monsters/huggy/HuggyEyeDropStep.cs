@@ -1,3 +1,4 @@
+using System.Numerics;
 using MonsterMend.Engine.UI;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Feedback;
@@ -20,7 +21,7 @@ public abstract class HuggyEyeDropStep : BaseStep
     /// <summary>The animation plays from the drop's landing to the finish.</summary>
     public const float AnimationSeconds = FinishSeconds - EyeDropBottle.FallSeconds;
     /// <summary>Where the hint hand starts from the bottle: a little to the lower right.</summary>
-    public static readonly System.Numerics.Vector2 HandStart = new(50f, -50f);
+    public static readonly Vector2 HandStart = new(50f, -50f);
 
     public EyeDropBottle _eyeDrops = null!;
     public RectTransform _tutorialHand = null!;

@@ -64,7 +64,7 @@ public static class HuggyLevel
 
     public static readonly Vector2 LeftEye = new(-115, 400);
     public static readonly Vector2 RightEye = new(115, 400);
-    /// <summary>Each bottle hangs over its eye, clear of the tool bar's band.</summary>
+    /// <summary>Each bottle hangs over its eye, under the progress bar.</summary>
     private static readonly Vector2 AboveEye = new(0, 205);
     private static readonly Vector2 Hair1Centre = new(-235, 427.5f);
     private static readonly Vector2 Hair2Centre = new(235, 427.5f);
@@ -107,7 +107,8 @@ public static class HuggyLevel
         dragAndDrop.IsPivotFree = true;
         (dragAndDrop._leftPart, dragAndDrop._rightPart) = (carried.Left, carried.Right);
         scissors._scissorsDnD = dragAndDrop;
-        scissors._scissorsAnim = HuggyScissorsPicture.BuildCutting(body, "SnippingScissors");
+        // In the room like the carried pair, so the snipping pair is the same size on screen.
+        scissors._scissorsAnim = HuggyScissorsPicture.BuildCutting(level.Room, "SnippingScissors");
         scissors._tutorialHand = level.Hand("ScissorsHand");
 
         // A free second go at the right eye, with a bottle of its own.

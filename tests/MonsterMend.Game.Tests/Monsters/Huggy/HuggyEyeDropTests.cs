@@ -1,3 +1,4 @@
+using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Huggy;
 
@@ -155,5 +156,19 @@ public sealed class HuggyEyeDropTests : IDisposable
         Assert.Equal(0, quiet.Vibrator.Count);
         Assert.Equal("eye_l_clear", quiet.Shows("eye_l"));
         Assert.Single(quiet.World.Finished);
+    }
+
+    [Fact]
+    public void A_scene_change_while_the_drop_falls_leaves_the_eye_sore_and_the_step_unfinished()
+    {
+        var eye = stage.Begin<HuggyStepLeftEye>();
+        stage.Tap(eye._eyeDrops.Transform);
+        stage.RunSeconds(0.2);
+        GameManager.CancelAllCoroutines();
+        stage.RunSeconds(4);
+
+        Assert.Empty(stage.World.Finished);
+        Assert.Equal("eye_l_sore", stage.Shows("eye_l"));
+        Assert.Equal(0, stage.Sounds.Count("eye change"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Huggy;
 using State = MonsterMend.Game.Monsters.Huggy.HuggyStepScissors.StepState;
@@ -136,5 +137,20 @@ public sealed class HuggyScissorsTests : IDisposable
 
         Assert.Equal(State.TutorialCutHair1, step.CurrentState);
         Assert.True(step._hair1.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_scene_change_during_a_cut_stops_the_bar_and_the_next_mark_never_comes()
+    {
+        BeginAndGrow();
+        CarryTo(step._target1.Transform);
+        stage.RunSeconds(0.5);
+        var progress = step.Progress;
+        GameManager.CancelAllCoroutines();
+        stage.RunSeconds(4);
+
+        Assert.Equal(progress, step.Progress);
+        Assert.Equal(State.CutHair1, step.CurrentState);
+        Assert.False(step._target2.GameObject.ActiveSelf);
     }
 }
