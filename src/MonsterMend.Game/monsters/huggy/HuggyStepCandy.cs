@@ -1,4 +1,5 @@
 using System.Numerics;
+using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
@@ -33,12 +34,11 @@ public sealed class HuggyStepCandy : BaseStep
     public RectTransform _tutorialEndPoints = null!;
 
     private RectTransform _lipRect = null!;
-    private bool _isPaintingLip;
-    private TimeGatedSound _paintingLipSound = null!;
     private TutorialHand _tutorial = null!;
+    private SurfaceRubbing _painting = null!;
 
     /// <summary>The candy is held over unfinished lips.</summary>
-    public bool IsPainting => _isPaintingLip;
+    public bool IsPainting => _painting.IsRubbing;
 
     public override IEnumerable<RectTransform> Targets => [_lipRect];
 
@@ -49,7 +49,10 @@ public sealed class HuggyStepCandy : BaseStep
         base.Init(monsterView);
         _lipRect = _lipSCM.Transform;
         _candy.GameObject.SetActive(false);
-        _paintingLipSound = new TimeGatedSound(AudioType.Huggy_Candy_Move, SoundGate.Inclusive, SoundGap);
+        // The rub sound comes at the pick-up and again each time it has played out and a short quiet has passed,
+        // whether or not the finger moves; the candy does not buzz.
+        var sound = new HoldOrRubTimers(AudioType.Huggy_Candy_Move, SoundGap, HoldVibration.None);
+        _painting = new SurfaceRubbing(_candy, _lipSCM, _tutorial, goal: 1f, sound);
         _lipSCM.InputEnabled = false;
         _lipSCM.FillCompletely();
         _lipSCM.RecomputeProgress();
@@ -57,12 +60,18 @@ public sealed class HuggyStepCandy : BaseStep
 
     protected override void Listen()
     {
+        _painting.Listen();
+        _painting.Measured += OnPainting;
+        _painting.Reached += OnPaintedFullLip;
         _candy.OnPickup += OnPickupCandy;
         _candy.OnDrop += OnDropCandy;
     }
 
     protected override void Unlisten()
     {
+        _painting.Unlisten();
+        _painting.Measured -= OnPainting;
+        _painting.Reached -= OnPaintedFullLip;
         _candy.OnPickup -= OnPickupCandy;
         _candy.OnDrop -= OnDropCandy;
     }
@@ -77,20 +86,8 @@ public sealed class HuggyStepCandy : BaseStep
 
     public void PlayTutorial() => _tutorial.Play(_tutorialStartPoints, _tutorialEndPoints, TutorialSeconds, LoopType.Yoyo);
 
-    public void StopTutorial() => _tutorial.Stop();
-
-    /// <summary>Every frame while the step runs: the rub sound while the candy is held, and the painted share.</summary>
-    protected override void RunningUpdate() => OnPainting();
-
-    public void OnPainting()
-    {
-        if (!_isPaintingLip) return;
-        _paintingLipSound.TryPlay();
-        Progress = (1f - _lipSCM.RemainingFraction) * 100f;
-        if (Progress < 100f) return;
-        Progress = 100f;
-        OnPaintedFullLip();
-    }
+    /// <summary>Every frame while the step runs: the rub sound while the candy is held.</summary>
+    protected override void RunningUpdate() => _painting.Tick(Time.DeltaTime);
 
     public override void Finish()
     {
@@ -98,32 +95,23 @@ public sealed class HuggyStepCandy : BaseStep
         _lipSCM.GameObject.SetActive(false);
     }
 
+    /// <summary>The bar is the painted share of the lips.</summary>
+    private void OnPainting(float painted) => Progress = painted * 100f;
+
+    // The candy's grip moves towards where the finger took it, so it does not jump under the finger.
     private void OnPickupCandy()
     {
-        _paintingLipSound.Reset();
-        _lipSCM.InputEnabled = true;
-        _isPaintingLip = true;
-        // The candy's grip moves towards where the finger took it, so it does not jump under the finger.
         var grab = _candy.Offset.Y;
         if (grab < 0f) Helpers.SetPivot(_candy.Rect, GrabAbovePivot);
         else if (grab > 0f) Helpers.SetPivot(_candy.Rect, GrabBelowPivot);
-        StopTutorial();
     }
 
     // The rest pivot goes back before the drag puts the candy where it was picked up, so it lands exactly at rest.
-    private void OnDropCandy()
-    {
-        Helpers.SetPivot(_candy.Rect, RestPivot);
-        _lipSCM.InputEnabled = false;
-        _isPaintingLip = false;
-        PlayTutorial();
-    }
+    private void OnDropCandy() => Helpers.SetPivot(_candy.Rect, RestPivot);
 
     private void OnPaintedFullLip()
     {
-        StopTutorial();
-        _isPaintingLip = false;
-        _lipSCM.InputEnabled = false;
+        _tutorial.Stop();
         // Taken from under the finger: the drag ends without a drop and the candy goes back to rest, hidden.
         Helpers.SetPivot(_candy.Rect, RestPivot);
         _candy.GameObject.SetActive(false);

@@ -102,7 +102,8 @@ public sealed class HuggyCandyTests : IDisposable
         stage.RunFrames(1);
         stage.World.Down(Candy);
         stage.RunFrames(1);
-        stage.World.Move(Lips + new Vector2(HuggyLips.Inner.X * HuggyLevel.MonsterScale + 10f, 0f));
+        var onTheLip = Lips + new Vector2(HuggyLips.Inner.X * HuggyLevel.MonsterScale + 10f, 0f);
+        stage.World.Move(onTheLip);
         stage.RunFrames(2);
         var painted = step.Progress;
         Assert.InRange(painted, 0.1f, 50f);
@@ -112,7 +113,7 @@ public sealed class HuggyCandyTests : IDisposable
         // The clip is 0.4 s and 0.4 s of quiet follow it: at the pick-up, then at 0.8, 1.6 and 2.4 s.
         Assert.Equal(4, stage.Sounds.Count("candy"));
 
-        stage.World.Up(Lips);
+        stage.World.Up(onTheLip);
         stage.RunFrames(1);
         Assert.False(step.IsPainting);
         Assert.False(step._lipSCM.InputEnabled);
