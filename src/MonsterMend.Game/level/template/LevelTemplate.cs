@@ -106,10 +106,14 @@ public sealed class LevelTemplate
         return go.Transform;
     }
 
-    /// <summary>A hidden tutorial hand; hands are drawn over everything else of the level.</summary>
+    /// <summary>
+    /// A hidden tutorial hand; hands are drawn over everything else of the level. Its pivot is the glove's fingertip,
+    /// so wherever a step moves the hand, the fingertip is on that point.
+    /// </summary>
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
+        hand.Pivot = ToolBarContent.HandFingertip / hand.Size;
         _hints.Add(hand);
         return hand;
     }
