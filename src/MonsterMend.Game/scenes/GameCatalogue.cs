@@ -1,6 +1,7 @@
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
+using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Huggy;
 using MonsterMend.Game.Monsters.Jumbo;
 
@@ -17,6 +18,7 @@ public static class GameCatalogue
     [
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
         new(JumboLevel.Level, JumboAutoplay.AddTo),
+        new(CameramanLevel.Level, CameramanAutoplay.AddTo),
         new(HuggyLevel.Level, HuggyAutoplay.AddTo),
     ];
 
