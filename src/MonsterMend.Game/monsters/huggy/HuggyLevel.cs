@@ -47,7 +47,7 @@ public static class HuggyLevel
         .Scripted<HuggyStepHead>(progress: false, RigUse.Animation(HuggyStepHead.Animation, HuggyStepHead.FinishSeconds))
         .Tool<HuggyStepCandy>(Sprites.CandyIcon, "a cherry candy for the pale lips", progress: true,
             RigUse.Animation(HuggyStepCandy.Animation, HuggyStepCandy.FinishDelay))
-        .Tool<HuggyStepPaintBucket>(Sprites.BucketIcon, "a bucket of tangerine paint", progress: false,
+        .Tool<HuggyStepPaintBucket>(Sprites.BucketIcon, "a bucket of leaf-green paint", progress: false,
             RigUse.Animation(HuggyStepPaintBucket.Animation, HuggyStepPaintBucket.FinishSeconds))
         .Scripted<HuggyStepTeeth>();
 

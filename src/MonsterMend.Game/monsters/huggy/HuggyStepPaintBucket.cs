@@ -3,7 +3,7 @@ using MonsterMend.Game.Services.Feedback;
 
 namespace MonsterMend.Game.Monsters.Huggy;
 
-/// <summary>Scripted: a bucket tips over Huggy ("transformer") and under the splash its faded fur turns tangerine.</summary>
+/// <summary>Scripted: a bucket tips over Huggy ("transformer") and under the splash its faded fur turns leaf green.</summary>
 public sealed class HuggyStepPaintBucket : ScriptedStep
 {
     public const string Animation = "transformer";

@@ -31,7 +31,7 @@ public sealed class HuggyScriptedStepTests : IDisposable
     }
 
     [Fact]
-    public void The_paint_splashes_at_three_tenths_and_leaves_Huggy_tangerine_when_it_ends()
+    public void The_paint_splashes_at_three_tenths_and_leaves_Huggy_green_when_it_ends()
     {
         var bucket = stage.Step<HuggyStepPaintBucket>();
         bucket.Begin();
