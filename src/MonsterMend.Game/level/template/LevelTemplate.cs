@@ -106,13 +106,11 @@ public sealed class LevelTemplate
         return go.Transform;
     }
 
-    /// <summary>
-    /// A hidden tutorial hand; hands are drawn over everything else of the level. Its pivot is the glove's fingertip,
-    /// so wherever a step moves the hand, the fingertip is on that point.
-    /// </summary>
+    /// <summary>A hidden tutorial hand, pointing with its fingertip; hands are drawn over everything else of the level.</summary>
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
+        // Placed and moved by its pivot, so the fingertip lands on what the hint points at.
         hand.Pivot = ToolBarContent.HandFingertip / hand.Size;
         _hints.Add(hand);
         return hand;
