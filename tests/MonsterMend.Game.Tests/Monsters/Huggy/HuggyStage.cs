@@ -41,7 +41,7 @@ internal sealed class HuggyStage : IDisposable
         Root = HuggyLevel.Level.Instantiate();
         Controller = Root.GetComponent<LevelController>()!;
         Controller.Enabled = false;
-        Sounds = Root.AddComponent<MonsterStage.SoundRecorder>();
+        Sounds = Root.AddComponent<SoundRecorder>();
         World.Scene.AddRoot(Root);
         foreach (var step in Controller._steps) step.Init(Monster);
         World.RunFrames(1);
@@ -51,7 +51,7 @@ internal sealed class HuggyStage : IDisposable
     public GameObject Root { get; }
     public LevelController Controller { get; }
     public SkeletonView Monster => Controller._monsterView;
-    public MonsterStage.SoundRecorder Sounds { get; }
+    public SoundRecorder Sounds { get; }
     public ViewShakeVibrator Vibrator => World.Vibrator;
 
     /// <summary>The name of the animation on track 0.</summary>
