@@ -4,6 +4,7 @@ using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Huggy;
 using MonsterMend.Game.Monsters.Jumbo;
+using MonsterMend.Game.Monsters.Mommy;
 using MonsterMend.Game.Monsters.Sheep;
 
 namespace MonsterMend.Game.Scenes;
@@ -21,6 +22,7 @@ public static class GameCatalogue
         new(JumboLevel.Level, JumboAutoplay.AddTo),
         new(CameramanLevel.Level, CameramanAutoplay.AddTo),
         new(SheepLevel.Level, SheepAutoplay.AddTo),
+        new(MommyLevel.Level, MommyAutoplay.AddTo),
         new(HuggyLevel.Level, HuggyAutoplay.AddTo),
     ];
 

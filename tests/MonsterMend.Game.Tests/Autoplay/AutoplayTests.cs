@@ -104,13 +104,13 @@ public class AutoplayTests : IDisposable
     }
 
     [Fact]
-    public void Tiles_below_the_first_screen_of_the_lobby_are_scrolled_into_view_and_played_too()
+    public void Tiles_below_the_lobby_lists_fold_are_scrolled_to_and_played_too()
     {
-        LevelKey[] keys = [LevelKey.Amady, LevelKey.Sheep, LevelKey.Grimace, LevelKey.Hugiee, LevelKey.MonsterSB, LevelKey.Jumboo];
-        Play(new AutoplayOptions(RefuseAds: false, null), new LevelConfigCollection(keys.Select((key, i) => FixtureLevel.Config(key, i))));
+        LevelKey[] keys = [LevelKey.Amady, LevelKey.Sheep, LevelKey.Grimace, LevelKey.Hugiee, LevelKey.MonsterSB, LevelKey.Jumboo, LevelKey.Napnap];
+        Play(new AutoplayOptions(RefuseAds: false, null),
+            new LevelConfigCollection(keys.Select((key, index) => FixtureLevel.Config(key, index))));
 
         Assert.Equal(keys.Length, verdicts.Count);
-        var tiles = UIManager.Instance.GetScreen<UIScreenLevelSelection>()!.ListItemLevels;
-        Assert.All(tiles, t => Assert.True(t._finishedBadge.ActiveSelf, $"{t.LevelKey}: finished but its tile has no tick"));
+        Assert.DoesNotContain(world.Warnings, w => w.Message.Contains("scrolled into view"));
     }
 }

@@ -21,7 +21,7 @@ public static class HuggyLevel
     {
         public const string EyeDropsIcon = EyeDropBottle.Sprite;
         public const string ScissorsIcon = "tools/scissors";
-        public const string CandyIcon = "tools/candy";
+        public const string CandyIcon = "tools/cherry_candy";
         public const string BucketIcon = "tools/paint_bucket";
         public const string Hair1 = "monsters/huggy/parts/hair_1";
         public const string Hair2 = "monsters/huggy/parts/hair_2";
