@@ -1,6 +1,7 @@
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
+using MonsterMend.Game.Monsters.MrTomato;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -14,6 +15,7 @@ public static class GameCatalogue
     public static readonly IReadOnlyList<CatalogueEntry> Entries =
     [
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
+        new(MrTomatoLevel.Level, MrTomatoAutoplay.AddTo),
     ];
 
     public static LevelConfigCollection Build() => Build(Entries);
