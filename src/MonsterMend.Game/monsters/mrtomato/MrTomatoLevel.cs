@@ -62,7 +62,7 @@ public static class MrTomatoLevel
     private static readonly Vector2 TearsAt = new(0, 40);
     public static readonly Vector2 MouthAt = new(0, -85);
     public static readonly Vector2 MouthSize = new(230, 140);
-    public static readonly Vector2 FuzzAt = new(0, -212);
+    public static readonly Vector2 FuzzAt = new(0, -190);
     public static readonly Vector2 GlassesAt = new(0, 285);
     /// <summary>Where the hook catches the glasses: the top of their bridge.</summary>
     public static readonly Vector2 HookCatch = new(0, 40);
@@ -73,7 +73,7 @@ public static class MrTomatoLevel
     private const float CanScale = 2.4f;
 
     // In the room, above the banner strip.
-    public static readonly Vector2[] ChilliRests = [new(-370, -600), new(-140, -620), new(370, -600)];
+    public static readonly Vector2[] ChilliRests = [new(-370, -600), new(-100, -620), new(370, -600)];
     public static readonly Vector2 ReelButtonAt = new(320, -590);
     public static readonly Vector2 TrimmerRest = new(330, -520);
     /// <summary>The cutting head in the trimmer's icon, at its top.</summary>

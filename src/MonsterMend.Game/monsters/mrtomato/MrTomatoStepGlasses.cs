@@ -23,6 +23,8 @@ public sealed class MrTomatoStepGlasses : BaseStep
     public const float Reach = 10f;
     public const float HookSoundGap = 0.1f;
     public const float TutorialSeconds = 1f;
+    /// <summary>The hint stands this far from the hand's start, clear above the reel button.</summary>
+    public static readonly Vector2 HintOffset = new(0f, 240f);
     public const string TooShortMessage = "MrTomatoStepGlasses: the glasses start within reach of their stop, so there is nothing to pull";
 
     public Image _glasses = null!;
@@ -53,7 +55,7 @@ public sealed class MrTomatoStepGlasses : BaseStep
 
     protected override void Awake()
     {
-        _tutorial = new TutorialHand(_tutorialHand) { Hint = _tutorialText };
+        _tutorial = new TutorialHand(_tutorialHand) { Hint = _tutorialText, HintOffset = HintOffset };
         _timers = new HoldOrRubTimers(AudioType.MrTomato_Hook, HookSoundGap);
     }
 
