@@ -84,16 +84,16 @@ public static class MrTomatoLevel
     private static void Layout(LevelTemplate level)
     {
         var body = level.Body;
-        // Drawn in this order over the rig: the fuzz and the tears, the healed eyes, the glasses, the hair; the
-        // bottles come last, over the glasses, as the player must tap them.
+        // Drawn in this order over the rig: the fuzz and the tears, the healed eyes, the hair, the glasses (reeled up
+        // over the hair); the bottles come last, over the glasses, as the player must tap them.
         var fuzz = Picture(body, "Fuzz", Sprites.Fuzz, FuzzAt).GameObject.AddComponent<CanvasGroup>();
         var tears = Picture(body, "Tears", Sprites.Tears, TearsAt).GameObject;
         var leftEye = HealedEye(body, "LeftHealedEye", LeftEye, mirrored: false);
         var rightEye = HealedEye(body, "RightHealedEye", RightEye, mirrored: true);
-        var glasses = Picture(body, "Glasses", Sprites.Glasses, GlassesAt);
         var hair = Hidden(Picture(body, "Hair", Sprites.Hair, HairRoots)).Transform;
         hair.Pivot = new Vector2(0.5f, 0f);
         hair.AnchoredPosition = HairRoots;
+        var glasses = Picture(body, "Glasses", Sprites.Glasses, GlassesAt);
 
         var left = level.Step<MrTomatoStepEyeDropsLeft>();
         BuildEyeDrops(level, left, leftEye, LeftEye, "Left");
@@ -205,7 +205,7 @@ public static class MrTomatoLevel
         trimmer.Transform.AnchoredPosition = TrimmerRest;
         ToolPicture(trimmer.Transform, "TrimmerPicture", Sprites.TrimmerIcon, -TrimmerHead * ToolScale);
         step._trimZone = Marker(trimmer.Transform, "CuttingPoint", Vector2.Zero);
-        step._trimmerFx = SparkleBurst(trimmer.Transform, "Clippings", Vector2.Zero);
+        step._trimmerFx = MrTomatoClippings.Build(trimmer.Transform);
         step._trimmer = Hidden(trimmer.AddComponent<UIDragAndDrop>());
         var width = fuzz.Transform.SizeDelta.X * 0.35f;
         step._tutorialStartPoint = Marker(level.Body, "TrimHandFrom", FuzzAt - new Vector2(width, 0));

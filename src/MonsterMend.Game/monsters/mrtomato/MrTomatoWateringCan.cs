@@ -10,10 +10,10 @@ namespace MonsterMend.Game.Monsters.MrTomato;
 /// <summary>The watering can tipped over the monster's head, with its stream; its "Watering" state rocks it as it pours.</summary>
 public static class MrTomatoWateringCan
 {
-    public const float PourTilt = 28f;
+    public const float PourTilt = 50f;
     public const float RockSeconds = 0.6f;
     /// <summary>Where the stream leaves the can's spout, in the can's own units.</summary>
-    private static readonly Vector2 Spout = new(-40, 6);
+    private static readonly Vector2 Spout = new(-46, 40);
 
     public static UIAnimator Build(RectTransform parent, Vector2 position, float scale)
     {
