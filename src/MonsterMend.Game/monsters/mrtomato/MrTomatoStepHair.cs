@@ -43,12 +43,13 @@ public sealed class MrTomatoStepHair : BaseStep
         _animator.GameObject.SetActive(true);
         _animator.Play(WateringState);
         _hair.TweenScale(1f, GrowSeconds).SetDelay(GrowDelay);
-        // The pour is longer than one play of its sound: the sound runs back to back for as long as the can pours.
-        var playMs = (int)((AudioManager.Instance.GetClip(AudioType.MrTomato_Watering)?.Length ?? 0f) * 1000f);
+        // The pour is longer than one play of its sound: the sound runs back to back for as long as the can pours,
+        // but a last bit too short to be heard is not started.
+        var playMs = (int)MathF.Round((AudioManager.Instance.GetClip(AudioType.MrTomato_Watering)?.Length ?? 0f) * 1000f);
         if (playMs <= 0) playMs = WateringMs;
         for (var poured = 0; poured < WateringMs; poured += playMs)
         {
-            AudioManager.Instance.PlaySound(AudioType.MrTomato_Watering);
+            if (poured == 0 || WateringMs - poured > playMs / 4) AudioManager.Instance.PlaySound(AudioType.MrTomato_Watering);
             await Wait.Milliseconds(Math.Min(playMs, WateringMs - poured), token);
         }
         AudioManager.Instance.PlaySound(AudioType.Sprakling);
