@@ -114,7 +114,7 @@ public sealed class MrTomatoGlassesTests : IDisposable
     {
         using var near = new MrTomatoStage();
         var glasses = near.Step<MrTomatoStepGlasses>();
-        glasses._glassesMoveTarget.Position = glasses._glasses.Transform.Position + new Vector3(0f, 5f, 0f);
+        glasses._glassesMoveTarget.Position = glasses._glasses.Transform.Position;
         glasses.Init(near.Monster);
         Assert.Contains(near.Log, e => e.Level == LogLevel.Error && e.Message == MrTomatoStepGlasses.TooShortMessage);
 
