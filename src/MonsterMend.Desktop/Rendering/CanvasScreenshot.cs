@@ -19,10 +19,10 @@ internal sealed class CanvasScreenshot : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The canvas as an image, top row first. The caller unloads it.</summary>
-    public Raylib_cs.Image Capture(UIRenderer renderer, GameEngine engine, Color background)
+    /// <summary>The canvas as an image, top row first, without the canvases sorted at <paramref name="leaveOutFrom"/> and above. The caller unloads it.</summary>
+    public Raylib_cs.Image Capture(UIRenderer renderer, GameEngine engine, Color background, int leaveOutFrom = int.MaxValue)
     {
-        renderer.DrawToTarget(engine, target, background);
+        renderer.DrawToTarget(engine, target, background, leaveOutFrom);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image); // render textures are stored bottom row first
         return image;
@@ -51,10 +51,14 @@ internal sealed class CanvasScreenshot : IDisposable
         }
     }
 
-    /// <summary>Saves the part <paramref name="area"/> of the canvas (canvas units) as a PNG. Returns an error message, or null.</summary>
-    public string? SaveAreaPng(UIRenderer renderer, GameEngine engine, Color background, MonsterMend.Engine.Mathematics.Rect area, string file)
+    /// <summary>
+    /// Saves the part <paramref name="area"/> of the canvas (canvas units) as a PNG, drawn without the canvases sorted
+    /// at <paramref name="leaveOutFrom"/> and above. Returns an error message, or null.
+    /// </summary>
+    public string? SaveAreaPng(UIRenderer renderer, GameEngine engine, Color background, MonsterMend.Engine.Mathematics.Rect area, string file,
+        int leaveOutFrom = int.MaxValue)
     {
-        var image = Capture(renderer, engine, background);
+        var image = Capture(renderer, engine, background, leaveOutFrom);
         try
         {
             var scale = Width / CanvasSpace.Width;

@@ -44,13 +44,13 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Draws a frame into an off-screen target, the canvas letterboxed in it.</summary>
-    public void DrawToTarget(GameEngine engine, RenderTexture2D target, Color background)
+    /// <summary>Draws a frame into an off-screen target, the canvas letterboxed in it, leaving out the canvases sorted at <paramref name="leaveOutFrom"/> and above.</summary>
+    public void DrawToTarget(GameEngine engine, RenderTexture2D target, Color background, int leaveOutFrom = int.MaxValue)
     {
         var w = target.Texture.Width;
         var h = target.Texture.Height;
         var box = Letterbox.Fit(w, h);
-        Prepare(engine, box);
+        Prepare(engine, box, leaveOutFrom);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
         Draw(box, w, h);
@@ -58,10 +58,12 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     }
 
     /// <summary>Work that switches render targets, so it must come before a frame's drawing starts: label pictures.</summary>
-    private void Prepare(GameEngine engine, Letterbox box)
+    private void Prepare(GameEngine engine, Letterbox box, int leaveOutFrom = int.MaxValue)
     {
         font.BeginFrame();
         DrawOrder.CollectRoots(engine, roots);
+        // Sorted by order, so what is left out is the tail.
+        while (roots.Count > 0 && DrawOrder.SortOrderOf(roots[^1]) >= leaveOutFrom) roots.RemoveAt(roots.Count - 1);
         foreach (var root in roots) PrepareTexts(root, box.Scale);
         font.ReleaseUnused();
     }

@@ -121,7 +121,7 @@ internal sealed class WindowHost : IRenderer
         while (renderer is not null && engine.Capture.TryTake(out var request))
         {
             screenshot ??= new CanvasScreenshot();
-            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File);
+            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File, request.LeaveOutFrom);
             if (error is not null) log.Error("Window", $"The picture could not be saved: {error}");
             request.Done(error is null ? request.File : null);
         }

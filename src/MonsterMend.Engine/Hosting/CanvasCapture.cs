@@ -8,10 +8,16 @@ namespace MonsterMend.Engine.Hosting;
 /// </summary>
 public sealed class CanvasCapture
 {
-    private readonly Queue<(Rect Area, string File, Action<string?> Done)> pending = new();
+    private readonly Queue<(Rect Area, string File, Action<string?> Done, int LeaveOutFrom)> pending = new();
 
     /// <summary>Whether anything will draw: false headless, where requests are answered with null.</summary>
     public bool CanCapture { get; set; }
+
+    /// <summary>
+    /// Canvases of this sort order and above are left out of the pictures asked for here, so what is drawn over the
+    /// game for a moment (ads, messages) is never kept in them. Taken when a request is made.
+    /// </summary>
+    public int LeaveOutFromSortOrder { get; set; } = int.MaxValue;
 
     /// <param name="area">Canvas rectangle to keep.</param>
     /// <param name="file">Where to write the PNG.</param>
@@ -23,9 +29,9 @@ public sealed class CanvasCapture
             done(null);
             return;
         }
-        pending.Enqueue((area, file, done));
+        pending.Enqueue((area, file, done, LeaveOutFromSortOrder));
     }
 
     /// <summary>For the host: the requests waiting for this frame's picture.</summary>
-    public bool TryTake(out (Rect Area, string File, Action<string?> Done) request) => pending.TryDequeue(out request);
+    public bool TryTake(out (Rect Area, string File, Action<string?> Done, int LeaveOutFrom) request) => pending.TryDequeue(out request);
 }

@@ -51,18 +51,25 @@ public sealed class GameManager : MonoSingleton<GameManager>
             Tween.DelayedCall(seconds, () =>
             {
                 AudioManager.Instance.PlayMusic(AudioType.BG_MUSIC, 1f, true);
-                AppOpenAdManager.instance!.ShowAdIfAvailable(() =>
-                {
-                    AppOpenAdManager.instance!.isStart = false;
-                    lobby.AllowSceneActivation = true;
-                    SecondaryAdsManager.instance!.LoadBannerAds();
-                });
+                Routine.Run(() => OfferStartUpAd(lobby), "Start-up ad");
             });
         }
         catch (Exception ex)
         {
             Log.Error("Game", "The boot sequence failed", ex);
         }
+    }
+
+    // A first start's privacy question is answered before any ad: the lobby waits behind it.
+    private static async Task OfferStartUpAd(SceneLoadOperation lobby)
+    {
+        await Wait.Until(static () => !GDPRManager.IsAsking);
+        AppOpenAdManager.instance!.ShowAdIfAvailable(() =>
+        {
+            AppOpenAdManager.instance!.isStart = false;
+            lobby.AllowSceneActivation = true;
+            SecondaryAdsManager.instance!.LoadBannerAds();
+        });
     }
 
     public void PlayLevel(LevelKey level)

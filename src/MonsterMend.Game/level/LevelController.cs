@@ -188,6 +188,7 @@ public class LevelController : Component
             UI.GetPopup<RateUs>()?.OnShow();
         }
         UI.GetScreen<UIScreenFinish>()?.OnShow();
+        if (_config is not null) FinishedLevels.MarkFinished(_config.LevelKey);
         SavePicture();
         var dataUser = DataManager.Instance.GetData<DataUser>();
         if (dataUser is null || _config is null) return;

@@ -1,6 +1,7 @@
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
+using MonsterMend.Game.Monsters.Jumbo;
 using MonsterMend.Game.Monsters.MrTomato;
 
 namespace MonsterMend.Game.Scenes;
@@ -15,6 +16,7 @@ public static class GameCatalogue
     public static readonly IReadOnlyList<CatalogueEntry> Entries =
     [
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
+        new(JumboLevel.Level, JumboAutoplay.AddTo),
         new(MrTomatoLevel.Level, MrTomatoAutoplay.AddTo),
     ];
 

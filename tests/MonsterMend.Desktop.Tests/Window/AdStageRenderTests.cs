@@ -33,7 +33,7 @@ public class AdStageRenderTests(WindowThread window)
 
     // Where to look, as fractions of the picture: the top edge, the badge, the card's lower body, the banner rows.
     private static readonly (float X, float Y) TopEdge = (0.5f, 0.04f), Badge = (0.5f, 0.156f), CardBody = (0.2f, 0.78f),
-        BannerStrip = (0.5f, 0.985f), TallBannerOnly = (0.5f, 0.8f);
+        BannerStrip = (0.5f, 0.985f), TallBannerOnly = (0.5f, 0.85f);
 
     [WindowFact]
     public void Breaks_and_banners_are_drawn_where_a_player_looks_for_them()

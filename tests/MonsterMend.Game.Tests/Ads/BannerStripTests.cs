@@ -1,4 +1,6 @@
+using MonsterMend.Game.Toolkit.UI;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 namespace MonsterMend.Game.Tests.Ads;
 
@@ -6,7 +8,7 @@ public class BannerStripTests
 {
     [Theory]
     [InlineData(false, 160f)]
-    [InlineData(true, 560f)]
+    [InlineData(true, SafeArea.BottomInset)]
     public void A_banner_shows_its_ad_at_the_bottom_and_a_tap_on_it_is_a_click(bool collapsible, float height)
     {
         using var world = new AdStageWorld();
@@ -90,5 +92,20 @@ public class BannerStripTests
         world.Tap(formerPlace);
         Assert.Equal(["second"], clicked);
         Assert.Equal(1, world.GameTaps);
+    }
+
+    [Fact]
+    public void Once_the_player_folds_a_tall_banner_the_next_ones_open_folded()
+    {
+        using var world = new AdStageWorld();
+        world.Stage.ShowBanner(AdStageWorld.NewBanner(collapsible: true), HouseAds.For(0), () => { });
+        world.RunFrames(1);
+        world.Tap(world.Banner.collapseButton.GameObject);
+
+        world.Stage.ShowBanner(AdStageWorld.NewBanner(collapsible: true), HouseAds.For(1), () => { });
+        world.RunFrames(1);
+
+        Assert.False(world.Banner.IsTall);
+        Assert.Equal(BannerLayout.Strip.Height, world.Banner.strip.Size.Y);
     }
 }

@@ -229,4 +229,51 @@ public class FullScreenAdTests
         Assert.InRange(AdStageLayer.SortOrder, LoadingOverlay.SortOrder + 1, ToastLayer.SortOrder - 1);
         Assert.True(AdStageLayer.SortOrder < NotificationBanner.SortOrder);
     }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 5f)]
+    [InlineData(AdFormat.Rewarded, 10f)]
+    [InlineData(AdFormat.AppOpen, 0f)]
+    public void An_ad_covers_the_game_in_full_from_its_first_frame_and_fades_only_on_its_way_out(AdFormat format, float countdown)
+    {
+        using var world = new AdStageWorld();
+        var adBreak = world.Show(format, countdown, new RecordingAdSession());
+        world.RunFrames(1);
+        Assert.Equal(1f, world.BreakView.group.Alpha);
+
+        world.RunSeconds(countdown + 0.1);
+        world.Tap(adBreak.CloseButton);
+        world.RunFrames(1);
+        Assert.InRange(world.BreakView.group.Alpha, 0.01f, 0.99f);
+        world.RunSeconds(AdBreakView.FadeSeconds);
+        Assert.Equal(0f, world.BreakView.group.Alpha);
+    }
+
+    /// <summary>Words a player reads as the game's own reward or its next step, not as the advertiser's link.</summary>
+    private static readonly string[] RewardWords = ["collect", "claim", "reward", "continue", "watch", "get", "play", "free"];
+
+    [Fact]
+    public void No_call_to_action_reads_as_the_reward_or_a_step_of_the_game()
+    {
+        foreach (var ad in HouseAds.All)
+        {
+            var words = ad.CallToAction.ToLowerInvariant().Split(' ');
+            Assert.True(!words.Intersect(RewardWords).Any(), $"\"{ad.CallToAction}\" on {ad.Headline} reads as a reward");
+        }
+    }
+
+    [Fact]
+    public void The_game_s_pictures_are_taken_from_under_the_ad_stage()
+    {
+        using var world = new AdStageWorld();
+        var capture = world.World.Engine.Capture;
+        capture.CanCapture = true;
+        world.Show(AdFormat.Interstitial, 5, new RecordingAdSession());
+        world.RunFrames(1);
+
+        capture.Request(new Engine.Mathematics.Rect(0, 400, 1080, 1000), "picture.png", _ => { });
+
+        Assert.True(capture.TryTake(out var request));
+        Assert.Equal(AdStageLayer.SortOrder, request.LeaveOutFrom);
+    }
 }

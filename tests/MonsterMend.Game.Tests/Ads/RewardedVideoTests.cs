@@ -7,7 +7,7 @@ namespace MonsterMend.Game.Tests.Ads;
 public class RewardedVideoTests
 {
     [Fact]
-    public void A_video_watched_to_the_end_completes_once_a_fifth_of_a_second_after_the_reward()
+    public void A_video_watched_to_the_end_completes_once_a_fifth_of_a_second_after_it_has_closed()
     {
         using var world = new AdsWorld();
         var video = world.LoadRewarded();
@@ -18,6 +18,9 @@ public class RewardedVideoTests
         Assert.True(AppOpenAdManager.ResumeFromAds);
         video.NotifyOpened();
         video.NotifyRewardEarned();
+        // The ad's last card stays up until the player closes it: what the reward starts would play behind it.
+        world.RunSeconds(5);
+        Assert.Equal(0, rewards);
         video.NotifyClosed();
         world.RunSeconds(0.1);
         Assert.Equal(0, rewards);

@@ -9,9 +9,11 @@ namespace MonsterMend.Game.Tests.App;
 /// <summary>The real three scenes over a two-level fixture catalogue, booted from "Init" like the program does.</summary>
 internal sealed class FlowWorld : IDisposable
 {
-    public FlowWorld()
+    /// <param name="beforeBoot">Runs on the fresh engine before "Init" builds its services.</param>
+    public FlowWorld(Action<GameWorld>? beforeBoot = null)
     {
         World = new GameWorld();
+        beforeBoot?.Invoke(World);
         GameScenes.Register(World.Engine.Scenes, Catalogue());
         World.Engine.Scenes.SceneLoaded += scene => Loaded.Add((scene.Name, World.Engine.Clock.GameTime));
         World.Engine.Scenes.LoadScene(SceneName.INIT);

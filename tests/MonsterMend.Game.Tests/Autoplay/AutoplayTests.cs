@@ -11,6 +11,7 @@ using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 using MonsterMend.Game.Services.Monetisation.Platform;
 using MonsterMend.Game.Tests.Level;
 using MonsterMend.Game.UI.Gameplay;
+using MonsterMend.Game.UI.Lobby;
 
 namespace MonsterMend.Game.Tests.Autoplay;
 
@@ -98,5 +99,7 @@ public class AutoplayTests : IDisposable
         Assert.Equal(2, verdicts.Count);
         Assert.Equal(8, steps.Count);
         Assert.Equal(SceneName.LOBBY, world.Engine.Scenes.ActiveScene.Name);
+        var tiles = UIManager.Instance.GetScreen<UIScreenLevelSelection>()!.ListItemLevels;
+        Assert.All(tiles, t => Assert.True(t._finishedBadge.ActiveSelf, $"{t.LevelKey}: finished but its tile has no tick"));
     }
 }

@@ -8,6 +8,8 @@ using MonsterMend.Game.Level;
 using MonsterMend.Game.Level.Template;
 using MonsterMend.Game.Scenes;
 using MonsterMend.Game.Tests.Autoplay;
+using MonsterMend.Game.Tests.Layout;
+using MonsterMend.Game.Toolkit.UI;
 
 namespace MonsterMend.Game.Tests.Catalogue;
 
@@ -41,7 +43,7 @@ public class CatalogueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LevelsBothWays))]
-    public void The_bot_plays_it_to_the_finish_screen_with_every_animation_declared_and_every_target_on_top(string name, bool refuseAds)
+    public void The_bot_plays_it_to_the_finish_screen_with_every_animation_declared_and_every_target_on_top_and_above_the_banner(string name, bool refuseAds)
     {
         var entry = CatalogueCases.Find(name);
         var table = entry.Level.Steps;
@@ -49,15 +51,23 @@ public class CatalogueTests : IDisposable
         TrackEntry? last = null;
         var seenTargets = new HashSet<Engine.UI.RectTransform>();
         var hidden = new List<string>();
+        var underBanner = new SortedSet<string>();
 
         var run = BotRun.Play(world, GameCatalogue.Build([entry]), GameCatalogue.Autoplay([entry]),
             new AutoplayOptions(refuseAds, entry.Level.Key), onFrame: () =>
             {
                 var level = GameSceneManager.RunningLevel;
                 if (level?.CurrentStep is { IsRunning: true } running)
+                {
                     foreach (var target in running.Targets)
                         if (target.GameObject.ActiveInHierarchy && seenTargets.Add(target))
+                        {
                             hidden.AddRange(Overdraw.Over(target, level.GameObject).Select(over => $"{running.GetType().Name}: {target.GameObject.Path} is under {over}"));
+                            if (target.WorldRect.Y < SafeArea.BottomInset) underBanner.Add($"{target.GameObject.Path} from y {target.WorldRect.Y:F0}");
+                        }
+                    foreach (var (control, area) in ReachableControls.Find(world.Engine))
+                        if (area.Y < SafeArea.BottomInset - 0.01f) underBanner.Add(control.Path);
+                }
                 var current = level?._monsterView.AnimationState.GetCurrent(0);
                 if (level is null || current is null || current == last) return;
                 last = current;
@@ -65,7 +75,8 @@ public class CatalogueTests : IDisposable
             });
 
         BotRun.AssertEndedCleanlyAtTheFinishScreen(world);
-        Assert.Empty(hidden);
+        Assert.True(hidden.Count == 0, string.Join("; ", hidden));
+        Assert.True(underBanner.Count == 0, "under the banner: " + string.Join("; ", underBanner));
         Assert.Equal(table.Entries.Select(e => (e.Index, e.StepClass.Name)), run.Steps.Select(s => (s.Index, s.Class)));
         Assert.Single(run.Verdicts);
         if (table.Entries.Any(e => e.IsSecondChance)) Assert.Equal(JudgeType.Perfect, run.Verdicts[0]);

@@ -6,7 +6,7 @@ namespace MonsterMend.Game.Tests.Catalogue;
 
 /// <summary>
 /// Which pictures of a level are drawn over a target: everything visible that comes after the target in drawing
-/// order (depth first, parent before children) and overlaps its rectangle. Hint hands are meant to be on top.
+/// order (depth first, parent before children) and overlaps its rectangle. Hint hands and their markers are meant to be on top.
 /// </summary>
 internal static class Overdraw
 {
@@ -24,7 +24,7 @@ internal static class Overdraw
                 after = true;
                 continue;
             }
-            if (!after || IsHand(drawn)) continue;
+            if (!after || IsHint(drawn)) continue;
             var rect = go.Transform.WorldRect;
             if (Intersect(rect, targetRect)) covering.Add(go.Path);
         }
@@ -53,7 +53,8 @@ internal static class Overdraw
 
     private static float Alpha(GameObject go) => go.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
 
-    private static bool IsHand(Component c) => c is Image { Sprite: { } sprite } && sprite.Name == LevelTemplate.HandSprite;
+    private static bool IsHint(Component c) =>
+        c is Image { Sprite: { } sprite } && sprite.Name is LevelTemplate.HandSprite or LevelTemplate.HintMarkerSprite;
 
     private static bool IsInside(RectTransform node, RectTransform target)
     {

@@ -21,27 +21,7 @@ internal sealed class JudgeScreensWorld : IDisposable
 {
     public const string SceneName = "Judge";
 
-    private sealed class RecordingAudio : IAudioDevice
-    {
-        public readonly List<string> Played = new();
-        private int next;
-        public bool IsReady => true;
-        public bool Muted { get; set; }
-        public void Prepare(AudioClip clip) { }
-        public int Play(AudioClip clip, float volume, bool loop)
-        {
-            Played.Add(clip.Name);
-            return ++next;
-        }
-        public void Stop(int voice) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void SetVolume(int voice, float volume) { }
-        public void Update() { }
-        public void Dispose() { }
-    }
-
-    private readonly RecordingAudio audio = new();
+    private readonly RecordingAudioDevice audio = new();
     private readonly CountingVibrator vibrator = new();
 
     public JudgeScreensWorld(bool vibration = true)

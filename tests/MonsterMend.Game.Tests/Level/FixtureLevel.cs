@@ -50,9 +50,9 @@ internal static class FixtureLevel
     {
         level.Monster.Transform.AnchoredPosition = new Vector2(0, -300);
         var head = Box(level.Body, "HeadTarget", new Vector2(0, 200), 200, touchable: false);
-        var bandage = LevelTemplate.Hidden(Box(level.Room, "Bandage", new Vector2(-300, -750), 120).GameObject.AddComponent<UIDragAndDrop>());
+        var bandage = LevelTemplate.Hidden(Box(level.Room, "Bandage", new Vector2(-300, -450), 120).GameObject.AddComponent<UIDragAndDrop>());
         var hand = level.Hand("Hand");
-        var button = LevelTemplate.Hidden(Box(level.Room, "TapButton", new Vector2(300, -750), 160).GameObject.AddComponent<UIHold>());
+        var button = LevelTemplate.Hidden(Box(level.Room, "TapButton", new Vector2(300, -450), 160).GameObject.AddComponent<UIHold>());
 
         var first = level.Step<FixtureDragStep>();
         (first.Tool, first.Target, first.Hand) = (bandage, head, hand);

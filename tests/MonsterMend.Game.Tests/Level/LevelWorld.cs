@@ -17,10 +17,11 @@ namespace MonsterMend.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelWorld : IDisposable
 {
-    public LevelWorld()
+    /// <param name="sounds">The clips the audio service holds; by default <see cref="AudioWorld.SmallTable"/>.</param>
+    public LevelWorld(AudioAsset? sounds = null)
     {
         Scene.AddRoot(DataServices.Build(new LevelConfigCollection([])));
-        Scene.AddRoot(AudioServices.Build(AudioWorld.SmallTable()));
+        Scene.AddRoot(AudioServices.Build(sounds ?? AudioWorld.SmallTable()));
         var canvas = UIBuilder.Canvas("Canvas");
         Scene.AddRoot(canvas);
         Canvas = canvas.Transform;

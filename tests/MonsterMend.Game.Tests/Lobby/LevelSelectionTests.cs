@@ -33,6 +33,7 @@ public sealed class LevelSelectionTests
         }
         Assert.True(lobby.Screen.isShowing);
         Assert.All(lobby.Screen.ListItemLevels, t => Assert.Equal("ui/lobby/monster_placeholder", t._avatar.Sprite!.Name));
+        Assert.All(lobby.Screen.ListItemLevels, t => Assert.False(t._finishedBadge.ActiveSelf, "a level never played wears the finished tick"));
         Assert.Empty(lobby.World.Errors);
     }
 

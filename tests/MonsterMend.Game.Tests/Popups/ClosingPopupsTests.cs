@@ -58,7 +58,7 @@ public class ClosingPopupsTests : IDisposable
     {
         var popup = Popup(name);
         Open(popup);
-        var face = popup.GameObject.Find("Panel")!.Transform.WorldRect;
+        var face = popup.GameObject.Find("AboveBanner/Panel")!.Transform.WorldRect;
 
         game.World.Tap(face.Min + new Vector2(60, 60));
         game.RunSeconds(0.35);

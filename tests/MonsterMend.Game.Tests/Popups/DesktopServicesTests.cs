@@ -44,7 +44,7 @@ public class DesktopServicesTests
         using var game = new PopupWorld(services: s => s.Urls = new RecordingUrls());
         var urls = (RecordingUrls)game.Services.Urls;
         for (var i = 0; i < 3; i++) game.Rate.OnShow();
-        game.Tap(game.Rate, "Panel/Star5");
+        game.Tap(game.Rate, "AboveBanner/Panel/Star5");
         game.RunSeconds(0.6);
         var card = ThankYouView.Active!;
         Assert.True(card.IsShowing);
@@ -60,7 +60,7 @@ public class DesktopServicesTests
     {
         using var game = new PopupWorld(withToastLayer: false, services: s => s.Urls = new DesktopUrlOpener(s.Processes));
         for (var i = 0; i < 3; i++) game.Rate.OnShow();
-        game.Tap(game.Rate, "Panel/Star5");
+        game.Tap(game.Rate, "AboveBanner/Panel/Star5");
         game.RunSeconds(1);
         var start = Assert.Single(game.Launcher.Started);
         Assert.Equal(["https://play.google.com/store/apps/details?id=" + PlatformServices.DefaultApplicationId], start.ArgumentList);

@@ -35,7 +35,7 @@ public class NoInternetTests : IDisposable
     {
         game.Network.Reachability = NetworkReachability.NotReachable;
         game.RunFrames(1);
-        game.Tap(game.NoInternet, "Content/Panel/WifiSettings");
+        game.Tap(game.NoInternet, "Content/AboveBanner/Panel/WifiSettings");
         game.RunFrames(5);
         Assert.Equal(1, game.Wifi.Opens);
         Assert.True(Covering);
@@ -48,7 +48,7 @@ public class NoInternetTests : IDisposable
         game.RunSeconds(0.3);
         game.Network.Reachability = NetworkReachability.NotReachable;
         game.RunFrames(1);
-        game.Tap(game.Settings, "Panel/Music/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Music/Switch");
         Assert.True(game.User.HasMusic());
     }
 }

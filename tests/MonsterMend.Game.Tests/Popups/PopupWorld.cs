@@ -78,7 +78,7 @@ internal sealed class PopupWorld : IDisposable
     public void RunSeconds(double seconds) => World.RunSeconds(seconds);
     public void RunFrames(int frames) => World.RunFrames(frames);
 
-    /// <summary>Taps the named object under <paramref name="root"/>, e.g. "Panel/Music/Switch".</summary>
+    /// <summary>Taps the named object under <paramref name="root"/>, e.g. "AboveBanner/Panel/Music/Switch".</summary>
     public void Tap(Component root, string path) =>
         World.Tap(root.GameObject.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" under {root.GameObject.Path}"));
 

@@ -22,7 +22,7 @@ public class RateUsTests : IDisposable
         game.RunSeconds(0.35);
     }
 
-    private void TapStar(int number) => game.Tap(Rate, $"Panel/Star{number}");
+    private void TapStar(int number) => game.Tap(Rate, $"AboveBanner/Panel/Star{number}");
 
     [Fact]
     public void The_first_ask_of_a_run_slides_the_panel_in_from_500_above()
@@ -150,7 +150,7 @@ public class RateUsTests : IDisposable
     public void The_close_button_closes_without_rating()
     {
         Open();
-        game.Tap(Rate, "Panel/Close");
+        game.Tap(Rate, "AboveBanner/Panel/Close");
         game.RunFrames(1);
         Assert.False(Shown);
         Assert.Equal(0, game.Review.Requests);

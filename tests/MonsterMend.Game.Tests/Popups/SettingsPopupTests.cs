@@ -23,7 +23,7 @@ public class SettingsPopupTests : IDisposable
 
     private bool Live(string row) => Setting(game.User.DataSave, row);
 
-    private ImageSlider Slider(string row) => game.Settings.GameObject.Find($"Panel/{row}/Switch")!.GetComponent<ImageSlider>()!;
+    private ImageSlider Slider(string row) => game.Settings.GameObject.Find($"AboveBanner/Panel/{row}/Switch")!.GetComponent<ImageSlider>()!;
 
     private void Open()
     {
@@ -40,7 +40,7 @@ public class SettingsPopupTests : IDisposable
         Assert.True(Live(row));
         Assert.Equal("ON", slider.tmpText.Content);
 
-        game.Tap(game.Settings, $"Panel/{row}/Switch");
+        game.Tap(game.Settings, $"AboveBanner/Panel/{row}/Switch");
         Assert.False(Live(row));
         Assert.False(Setting(game.StoredUser(), row));
         Assert.Equal("ON", slider.tmpText.Content); // the label changes when the knob arrives
@@ -49,7 +49,7 @@ public class SettingsPopupTests : IDisposable
         Assert.Equal(slider.rectOff.AnchoredPosition.X, slider.rectIcon.AnchoredPosition.X);
         Assert.Equal(slider.colorDeactive, slider.img.Color);
 
-        game.Tap(game.Settings, $"Panel/{row}/Switch");
+        game.Tap(game.Settings, $"AboveBanner/Panel/{row}/Switch");
         game.RunSeconds(0.3);
         Assert.True(Live(row));
         Assert.True(Setting(game.StoredUser(), row));
@@ -62,7 +62,7 @@ public class SettingsPopupTests : IDisposable
     public void Switches_change_only_their_own_setting()
     {
         Open();
-        game.Tap(game.Settings, "Panel/Sound/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Sound/Switch");
         Assert.True(game.User.HasMusic());
         Assert.False(game.User.HasSound());
         Assert.True(game.User.HasVibration());
@@ -90,13 +90,13 @@ public class SettingsPopupTests : IDisposable
         Assert.False(game.Settings.canvasGroup.BlocksRaycasts);
 
         Open();
-        game.Tap(game.Settings, "Panel/Close");
+        game.Tap(game.Settings, "AboveBanner/Panel/Close");
         game.RunFrames(1);
         Assert.Equal(0f, game.Settings.canvasGroup.Alpha);
         Assert.False(game.Settings.canvasGroup.BlocksRaycasts);
 
         // Hidden, its switches no longer answer taps.
-        game.Tap(game.Settings, "Panel/Music/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Music/Switch");
         Assert.True(game.User.HasMusic());
     }
 
@@ -105,8 +105,8 @@ public class SettingsPopupTests : IDisposable
     {
         Open();
         var slider = Slider("Vibration");
-        game.Tap(game.Settings, "Panel/Vibration/Switch");
-        game.Tap(game.Settings, "Panel/Vibration/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Vibration/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Vibration/Switch");
         game.RunSeconds(0.3);
         Assert.True(game.User.HasVibration());
         Assert.Equal("ON", slider.tmpText.Content);
@@ -119,12 +119,12 @@ public class SettingsPopupTests : IDisposable
         var audio = AudioManager.Instance;
         audio.PlayMusic(AudioType.BG_MUSIC, 1f, true);
         Open();
-        game.Tap(game.Settings, "Panel/Music/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Music/Switch");
         Assert.True(audio.MusicSource!.Mute);
         Assert.True(audio.MusicSource.IsPlaying);
         Assert.False(audio.IsMusicOn);
 
-        game.Tap(game.Settings, "Panel/Music/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Music/Switch");
         Assert.False(audio.MusicSource.Mute);
         Assert.True(audio.MusicSource.IsPlaying);
     }
@@ -135,12 +135,12 @@ public class SettingsPopupTests : IDisposable
         var audio = AudioManager.Instance;
         var click = audio.GetClip(AudioType.Click);
         Open();
-        game.Tap(game.Settings, "Panel/Sound/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Sound/Switch");
         Assert.Same(click, audio.SoundSource?.Clip);
         Assert.False(audio.IsSoundOn);
 
         audio.SoundSource!.Stop();
-        game.Tap(game.Settings, "Panel/Sound/Switch");
+        game.Tap(game.Settings, "AboveBanner/Panel/Sound/Switch");
         Assert.True(audio.IsSoundOn);
         Assert.False(audio.SoundSource.IsPlaying);
     }

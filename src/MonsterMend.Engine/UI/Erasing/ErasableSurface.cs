@@ -90,7 +90,14 @@ public sealed class ErasableSurface : Component, ICustomDrawable
         if (EraseCells(fromCanvas, toCanvas)) Changed?.Invoke();
     }
 
-    protected override void Update()
+    protected override void Update() => EraseToPointer();
+
+    /// <summary>
+    /// Strokes the pointer's movement since the surface last looked, now. The surface looks once a frame after the
+    /// input handlers, so a handler that switches the input off on a release, or reads the fractions on a drag, calls
+    /// this first to count the finger's last movement.
+    /// </summary>
+    public void EraseToPointer()
     {
         if (!InputEnabled)
         {

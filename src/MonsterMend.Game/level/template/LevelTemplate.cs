@@ -22,11 +22,13 @@ public sealed class LevelTemplate
     /// <summary>Tools lie in the room at twice their icon's size.</summary>
     public const float ToolScale = 2f;
     public const string HandSprite = "ui/gameplay/tutorial_hand";
+    /// <summary>The ring that marks where a hint's gesture starts or lands.</summary>
+    public const string HintMarkerSprite = "ui/gameplay/start_marker";
     private static readonly Vector2 HitboxSize = new(220, 220);
 
     private readonly MonsterLevel _level;
     private readonly List<BaseStep> _steps = new();
-    private readonly List<RectTransform> _hands = new();
+    private readonly List<RectTransform> _hints = new();
 
     internal LevelTemplate(MonsterLevel level)
     {
@@ -108,8 +110,20 @@ public sealed class LevelTemplate
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
-        _hands.Add(hand);
+        _hints.Add(hand);
         return hand;
+    }
+
+    /// <summary>
+    /// A hidden ring at <paramref name="onMonster"/> in the monster view's space, shown with a hint hand where its
+    /// gesture starts or lands; like the hands it is drawn over everything else of the level. Hints show only while
+    /// a step runs, when the monster stands in its place, so the ring lies in the room.
+    /// </summary>
+    public RectTransform HintMarker(string name, Vector2 onMonster)
+    {
+        var marker = Hidden(UIBuilder.Image(Room, name, HintMarkerSprite, Body.AnchoredPosition + onMonster)).Transform;
+        _hints.Add(marker);
+        return marker;
     }
 
     /// <summary>A tool lying in the room at <paramref name="rest"/>, drawn at <see cref="ToolScale"/>, hidden until its step.</summary>
@@ -133,7 +147,7 @@ public sealed class LevelTemplate
         if (_steps.Count != _level.Steps.Entries.Count)
             throw new InvalidOperationException(
                 $"{_level.Name}: {_steps.Count} of the table's {_level.Steps.Entries.Count} steps were built; the next is {_level.Steps[_steps.Count].StepClass.Name}.");
-        foreach (var hand in _hands) hand.SetAsLastSibling();
+        foreach (var hint in _hints) hint.SetAsLastSibling();
         Controller._steps = [.. _steps];
         var picture = PictureFrameContent.Build(Room);
         (Controller._pictureFrame, Controller._pictureFrameMask, Controller._flash) = (picture.Frame, picture.Mask, picture.Flash);

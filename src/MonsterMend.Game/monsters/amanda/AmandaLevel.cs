@@ -62,8 +62,8 @@ public static class AmandaLevel
     private static readonly Vector2 FaceCentre = new(0, 400);
 
     // Tools rest on the floor in front of her, above the banner strip at the bottom.
-    private static readonly Vector2 ChiselRest = new(-330, -600);
-    private static readonly Vector2 BottleRest = new(200, -560);
+    private static readonly Vector2 ChiselRest = new(-330, -440);
+    private static readonly Vector2 BottleRest = new(250, -400);
     /// <summary>The chisel's blade tip in its icon, which points to the lower left.</summary>
     public static readonly Vector2 ChiselTip = new(-27, -27);
     /// <summary>The spray nozzle in its icon, at the upper left.</summary>

@@ -5,10 +5,11 @@ using MonsterMend.Game.Services.Monetisation.Platform;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
-// Rewarded videos: the caller's completion runs only after a granted reward.
+// Rewarded videos: the caller's completion runs only after a granted reward, and only once the video is off screen,
+// so what the reward starts is seen rather than played behind the ad's last card.
 public sealed partial class AdsManager
 {
-    /// <summary>Real time between a granted reward and the caller's completion.</summary>
+    /// <summary>Real time between the close of a rewarded video and the caller's completion.</summary>
     public const double waitRewarded = 0.2;
 
     public const string AdsNotReadyMessage = "Ads not ready yet!";
@@ -16,10 +17,12 @@ public sealed partial class AdsManager
 
     private FullScreenAd? rewarded;
     private bool rewardedLoading;
+    // Taken out at the reward, run when the video leaves the screen.
+    private Action? earnedReward;
 
     /// <summary>
-    /// A rewarded video. <paramref name="actionDone"/> runs once, 0.2 s after the reward is granted; a video
-    /// closed early, failing to display or not loaded never runs it (the last says so in toasts).
+    /// A rewarded video. <paramref name="actionDone"/> runs once, 0.2 s after a video that granted its reward has
+    /// closed; a video closed early, failing to display or not loaded never runs it (the last says so in toasts).
     /// </summary>
     public void ShowRewardVideo(Action actionDone, string position)
     {
@@ -99,26 +102,28 @@ public sealed partial class AdsManager
         if (EndRewarded(ad)) RewardEvent("RewardedVideoAdDismissedEvent");
     }
 
-    // Whatever was not rewarded by now is dropped, so it can never run later as an unearned reward. An ad already
-    // ended (a stale event queued from another thread) changes nothing.
+    // Whatever was not rewarded by now is dropped, so it can never run later as an unearned reward; an earned one runs
+    // now that the game is in view again. An ad already ended (a stale event queued from another thread) changes nothing.
     private bool EndRewarded(FullScreenAd ad)
     {
         if (ad.IsDestroyed) return false;
         if (rewarded == ad) rewarded = null;
         ad.Destroy();
         actionRewarded = null;
+        var earned = earnedReward;
+        earnedReward = null;
+        if (earned is not null) timer.After(waitRewarded, earned);
         isAdsShowing = false;
         AppOpenAdManager.ResumeFromAds = false;
         timer.After(ReloadSeconds, LoadRewardedAd);
         return true;
     }
 
-    // Taken out now, run a moment later: a close arriving in between must not drop an earned reward.
+    // Taken out now, run after the close: a close must not drop an earned reward, nor the interstitial handlers run it.
     private void OnRewardGranted()
     {
-        var completion = actionRewarded;
+        earnedReward ??= actionRewarded;
         actionRewarded = null;
-        if (completion is not null) timer.After(waitRewarded, completion);
         RestartInterval();
         RewardEvent("RewardedVideoAdRewardedEvent");
         RewardEvent("RewardedVideoAdRewardedEvent_" + rewardAdsPosition);

@@ -55,8 +55,8 @@ public sealed class AppOpenAdManager : PersistentService<AppOpenAdManager>
     }
 
     /// <summary>
-    /// Offers the app-open ad. <paramref name="actionDone"/> runs exactly once: at once when no ad shows, else at the
-    /// ad's paid event or, failing that, when it closes or fails to show.
+    /// Offers the app-open ad; none shows over the unanswered privacy question. <paramref name="actionDone"/> runs
+    /// exactly once: at once when no ad shows, else at the ad's paid event or, failing that, when it closes or fails to show.
     /// </summary>
     public void ShowAdIfAvailable(Action actionDone)
     {
@@ -72,7 +72,7 @@ public sealed class AppOpenAdManager : PersistentService<AppOpenAdManager>
             actionDone();
             return;
         }
-        if (!IsAdAvailable || isShowingAd)
+        if (!IsAdAvailable || isShowingAd || GDPRManager.IsAsking)
         {
             actionDone();
             return;

@@ -22,7 +22,7 @@ public static class ConsentContent
         var content = UIBuilder.Stretched(canvas.Transform, "Content").GameObject;
         PopupLayout.Backdrop(content.Transform);
 
-        var panel = UIBuilder.Image(content.Transform, "Panel", "ui/popups/consent_panel", Vector2.Zero).Transform;
+        var panel = UIBuilder.Image(SafeArea.Region(content.Transform, "AboveBanner"), "Panel", "ui/popups/consent_panel", Vector2.Zero).Transform;
         PopupLayout.Title(panel, "Your privacy");
         PopupLayout.Body(panel, "Message",
             "Monster Mend keeps play statistics on this computer to make the game better. Is that all right with you?",

@@ -28,6 +28,9 @@ public sealed class GDPRManager : PersistentService<GDPRManager>
 
     public bool IsShowing => content is not null && content.ActiveSelf;
 
+    /// <summary>The question is on screen, unanswered: no ad may show until it is answered.</summary>
+    public static bool IsAsking => instance is { IsShowing: true };
+
     protected override void OnCreated()
     {
         btnAgree?.OnClick.AddListener(() => Answer(true));

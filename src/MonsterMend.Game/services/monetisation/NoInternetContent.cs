@@ -21,7 +21,7 @@ public static class NoInternetContent
         popup.content = content;
         PopupLayout.Backdrop(content.Transform);
 
-        var panel = UIBuilder.Image(content.Transform, "Panel", "ui/popups/nointernet_panel", Vector2.Zero).Transform;
+        var panel = UIBuilder.Image(SafeArea.Region(content.Transform, "AboveBanner"), "Panel", "ui/popups/nointernet_panel", Vector2.Zero).Transform;
         PopupLayout.Title(panel, "No internet");
         UIBuilder.Image(panel, "Icon", "ui/popups/icon_no_wifi", new Vector2(0, 70));
         PopupLayout.Body(panel, "Message", "Connect to the internet to keep fixing monsters", 44, new Vector2(0, -170), new Vector2(720, 130));

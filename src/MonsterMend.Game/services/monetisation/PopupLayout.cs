@@ -20,10 +20,13 @@ internal static class PopupLayout
         return backdrop;
     }
 
-    /// <summary>A panel that takes the taps on its face, so only taps beside it reach the backdrop.</summary>
+    /// <summary>
+    /// A panel that takes the taps on its face, so only taps beside it reach the backdrop. It is placed from the centre
+    /// of the room above the banner's band, so the banner never covers it.
+    /// </summary>
     public static RectTransform Panel(RectTransform parent, string sprite, Vector2 anchoredPosition)
     {
-        var panel = UIBuilder.Image(parent, "Panel", sprite, anchoredPosition);
+        var panel = UIBuilder.Image(SafeArea.Region(parent, "AboveBanner"), "Panel", sprite, anchoredPosition);
         panel.RaycastTarget = true;
         return panel.Transform;
     }

@@ -5,7 +5,7 @@ using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.UI.Gameplay;
 
-/// <summary>Builds the watch-ad decision screen: a grape panel at the bottom edge with the offered tool, a watch button and a close button.</summary>
+/// <summary>Builds the watch-ad decision screen: a grape panel on top of the banner's band with the offered tool, a watch button and a close button.</summary>
 public static class AdsDecisionContent
 {
     /// <summary>Where the tool icon sits on the panel; the icon keeps its own size.</summary>
@@ -28,7 +28,8 @@ public static class AdsDecisionContent
         var panelRect = panel.Transform;
         panelRect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         panelRect.Pivot = new Vector2(0.5f, 0);
-        panelRect.AnchoredPosition = Vector2.Zero;
+        // It rises from the banner's top edge, so the banner never covers the offer.
+        panelRect.AnchoredPosition = new Vector2(0, SafeArea.BottomInset);
         UIBuilder.Label(panelRect, "Title", "Free tool!", 64, new Vector2(0, 236), new Vector2(540, 90));
 
         var well = UIBuilder.ImageButton(panelRect, "Item", "ui/gameplay/ads_item_well", ItemPosition);

@@ -9,8 +9,10 @@ namespace MonsterMend.Game.UI.Gameplay;
 /// <summary>Builds the gilded picture frame with its masked window and the full-screen camera flash for a level template.</summary>
 public static class PictureFrameContent
 {
-    /// <summary>Centre of the frame on the canvas, above the finish screen's buttons.</summary>
-    public static readonly Vector2 FramePosition = new(0, 120);
+    /// <summary>Centre of the frame on the canvas, above the finish screen's buttons and the line under it.</summary>
+    public static readonly Vector2 FramePosition = new(0, 221);
+    /// <summary>The frame is drawn a little under its art's size, to fit between the finish screen's cheer and buttons.</summary>
+    public const float FrameScale = 0.85f;
     /// <summary>The open window of the frame art, where the monster shows.</summary>
     public static readonly Vector2 WindowSize = new(740, 960);
     /// <summary>The cream plate on the frame's bottom bar.</summary>
@@ -28,6 +30,7 @@ public static class PictureFrameContent
         var frame = new GameObject("PictureFrame", parent);
         frame.Transform.AnchoredPosition = FramePosition;
         frame.Transform.SizeDelta = new Vector2(900, 1120);
+        frame.Transform.LocalScale = new Vector3(FrameScale, FrameScale, 1);
 
         var window = UIBuilder.Image(frame.Transform, "Window", "ui/gameplay/picture_backing", Vector2.Zero);
         window.Transform.SizeDelta = WindowSize;

@@ -12,9 +12,9 @@ public static class LobbySceneContent
 {
     /// <summary>Room left above the list for the title and the settings button.</summary>
     public const float ListTop = 380f;
-    /// <summary>Room left below the list for the floor and the banner.</summary>
-    public const float ListBottom = 200f;
-    /// <summary>Where the coming-soon panel rests while the popup is up.</summary>
+    /// <summary>Room left below the list: the banner's band, so no tile is ever under the banner.</summary>
+    public const float ListBottom = SafeArea.BottomInset;
+    /// <summary>Where the coming-soon panel rests while the popup is up, from the centre of the room above the banner.</summary>
     public static readonly Vector2 ComingSoonPanelPosition = new(0, 20);
 
     /// <summary>
@@ -81,7 +81,7 @@ public static class LobbySceneContent
         // The dimmed backdrop catches touches, so the list behind cannot be used while the popup is up; a tap on it closes.
         PopupBackdrop.Attach(UIBuilder.FullImage(root, "Backdrop", "ui/common/backdrop"), popup);
 
-        var panelImage = UIBuilder.Image(root, "Panel", "ui/lobby/coming_soon_panel", ComingSoonPanelPosition);
+        var panelImage = UIBuilder.Image(SafeArea.Region(root, "AboveBanner"), "Panel", "ui/lobby/coming_soon_panel", ComingSoonPanelPosition);
         panelImage.RaycastTarget = true;
         var panel = panelImage.Transform;
         UIBuilder.Label(panel, "Title", "Coming soon!", 76, new Vector2(0, 414), new Vector2(600, 110));

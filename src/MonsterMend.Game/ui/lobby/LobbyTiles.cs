@@ -18,6 +18,8 @@ public static class LobbyTiles
         var item = tile.AddComponent<UILevelItem>();
         item._button = tile.AddComponent<Button>();
         item._avatar = UIBuilder.Image(root, "Avatar", "ui/lobby/monster_placeholder", new Vector2(0, 30));
+        item._finishedBadge = UIBuilder.Image(root, "Finished", "ui/lobby/finished_badge", new Vector2(150, 200)).GameObject;
+        item._finishedBadge.SetActive(false);
 
         var lockPanel = UIBuilder.FullImage(root, "LockPanel", "ui/lobby/lock_shade");
         item._lockPanel = lockPanel.GameObject;

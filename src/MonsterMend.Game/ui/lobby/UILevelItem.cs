@@ -19,6 +19,8 @@ public sealed class UILevelItem : Component
     public Button _button = null!;
     public Button _watchAdUnlockButton = null!;
     public GameObject _lockPanel = null!;
+    /// <summary>The tick shown on a level the player has played to the end.</summary>
+    public GameObject _finishedBadge = null!;
 
     private LevelKey _levelKey;
     private int _levelIndex;
@@ -51,6 +53,7 @@ public sealed class UILevelItem : Component
         Transform.SetSiblingIndex(levelIndex);
         // A level authored without its lobby picture keeps the template's stand-in monster rather than a blank card.
         if (levelBanner is not null) _avatar.Sprite = levelBanner;
+        _finishedBadge.SetActive(FinishedLevels.IsFinished(key));
         if (isUnlock) UnlockLevel();
         else LockLevel();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Input;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using MonsterMend.Engine.UI.Erasing;
@@ -161,6 +162,40 @@ public class ErasableSurfaceTests
         world.Host.RunFrame();
 
         Assert.Contains((20, 5), ClearedCells(surface.Mask));
+        var version = surface.Version;
+        world.Host.RunFrame();
+        Assert.Equal(version, surface.Version);
+    }
+
+    /// <summary>Switches the surface's input off when the finger lifts off it, as a tool's drop handler does.</summary>
+    private sealed class ReleaseSwitch : Component, IPointerUpHandler
+    {
+        public ErasableSurface Surface = null!;
+        public bool StrokeFirst;
+
+        public void OnPointerUp(PointerEventData eventData)
+        {
+            if (StrokeFirst) Surface.EraseToPointer();
+            Surface.InputEnabled = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_release_handler_that_switches_the_input_off_keeps_the_last_movement_only_if_it_strokes_to_the_pointer_first(bool strokeFirst, bool kept)
+    {
+        var surface = Surface(new(400, 100));
+        var handle = world.Box("Handle", new Vector2(540, 400), new Vector2(100, 100));
+        var release = handle.AddComponent<ReleaseSwitch>();
+        (release.Surface, release.StrokeFirst) = (surface, strokeFirst);
+
+        world.Host.PointerDown(new Vector2(540, 400));
+        world.Host.PointerMove(new Vector2(360, 960));
+        // The release comes with the finger's last movement, in one frame, before the surface looks.
+        world.Host.PointerUp(new Vector2(720, 960));
+
+        Assert.Equal(kept, ClearedCells(surface.Mask).Contains((20, 5)));
         var version = surface.Version;
         world.Host.RunFrame();
         Assert.Equal(version, surface.Version);

@@ -12,9 +12,11 @@ internal sealed class AdBreak : IAdBreak
     private readonly IFullScreenAdSession session;
     private readonly long shownOnFrame;
 
-    public AdBreak(AdFormat format, float countdownSeconds, IFullScreenAdSession session, GameObject closeButton, long shownOnFrame)
+    public AdBreak(AdFormat format, float countdownSeconds, IFullScreenAdSession session, GameObject closeButton, long shownOnFrame,
+        bool firstOfInstall = false)
     {
         Format = format;
+        FirstOfInstall = firstOfInstall;
         Countdown = new AdCountdown(countdownSeconds);
         this.session = session;
         CloseButton = closeButton;
@@ -22,6 +24,8 @@ internal sealed class AdBreak : IAdBreak
     }
 
     public AdFormat Format { get; }
+    /// <summary>The first ad of its format this install has shown.</summary>
+    public bool FirstOfInstall { get; }
     public AdCountdown Countdown { get; }
     public GameObject CloseButton { get; }
     public bool IsShowing { get; private set; } = true;

@@ -5,8 +5,8 @@ namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 /// <summary>
 /// The full-screen ad on the stage: the house ad's card over a dark backdrop that swallows every touch, the countdown
-/// above it and the close button beside that. It fades in and out on real time; touches stop at it only while an ad
-/// is showing.
+/// above it and the close button beside that. It is up in full from its first frame, so the game never shows through
+/// a half-faded backdrop, and fades out on real time; touches stop at it only while an ad is showing.
 /// </summary>
 public sealed class AdBreakView : Component
 {
@@ -38,6 +38,7 @@ public sealed class AdBreakView : Component
     internal void Present(HouseAd content, AdBreak adBreak)
     {
         current = adBreak;
+        group.Alpha = 1;
         icon.Sprite = GameEngine.Current.Sprites.Get(content.IconSprite);
         formatName.Content = AdBreakWording.FormatName(adBreak.Format);
         headline.Content = content.Headline;
@@ -66,8 +67,7 @@ public sealed class AdBreakView : Component
             BackKeyFrame = clock.FrameCount;
             Close();
         }
-        var fade = clock.UnscaledDeltaTime / FadeSeconds;
-        group.Alpha += Showing is null ? -fade : fade;
+        if (Showing is null) group.Alpha -= clock.UnscaledDeltaTime / FadeSeconds;
         Refresh();
     }
 
@@ -80,7 +80,7 @@ public sealed class AdBreakView : Component
         {
             worded = current;
             wordedSeconds = current.Countdown.SecondsShown;
-            countdown.Content = AdBreakWording.Countdown(current.Format, current.Countdown);
+            countdown.Content = AdBreakWording.Countdown(current.Format, current.Countdown, current.FirstOfInstall);
         }
         if (group.Alpha <= 0) current = showing;
     }

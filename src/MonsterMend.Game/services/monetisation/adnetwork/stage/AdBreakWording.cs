@@ -13,10 +13,11 @@ public static class AdBreakWording
         _ => throw new ArgumentOutOfRangeException(nameof(format), format, "Not a full-screen format"),
     };
 
-    public static string Countdown(AdFormat format, AdCountdown countdown) => format switch
+    /// <param name="firstOfInstall">The first app-open card this install shows: there is nobody to welcome back yet.</param>
+    public static string Countdown(AdFormat format, AdCountdown countdown, bool firstOfInstall = false) => format switch
     {
         AdFormat.Rewarded => countdown.HasEnded ? "Reward earned!" : $"Reward in {countdown.SecondsShown}",
         AdFormat.Interstitial => countdown.HasEnded ? "Ad finished" : $"Close in {countdown.SecondsShown}",
-        _ => "Welcome back!",
+        _ => firstOfInstall ? "Welcome!" : "Welcome back!",
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MonsterMend.Game.Toolkit.UI;
 
 namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
@@ -11,7 +12,7 @@ public sealed record BannerLayout(
     Vector2 IconPosition, float IconSize,
     Vector2 HeadlinePosition, Vector2 HeadlineSize, float HeadlineFontSize,
     Vector2 BodyPosition, Vector2 BodySize, float BodyFontSize,
-    Vector2 TagPosition)
+    Vector2 TagPosition, Vector2 CollapsePosition)
 {
     public static readonly BannerLayout Strip = new(
         160, "ui/ads/banner_strip",
@@ -19,13 +20,13 @@ public sealed record BannerLayout(
         new(-30, 20), new(620, 60), 44,
         // The body runs under the tag too, so the longer house-ad lines fit on one row.
         new(55, -36), new(790, 44), 28,
-        new(410, 28));
+        new(410, 28), Vector2.Zero);
 
-    /// <summary>A collapsible banner before the player folds it down.</summary>
+    /// <summary>A collapsible banner before the player folds it down; as tall as the band the game keeps free for it.</summary>
     public static readonly BannerLayout Tall = new(
-        560, "ui/ads/banner_tall",
-        new(-310, -20), 300,
-        new(200, 60), new(560, 140), 56,
-        new(200, -90), new(560, 120), 36,
-        new(-390, 220));
+        SafeArea.BottomInset, "ui/ads/banner_tall",
+        new(-310, -15), 240,
+        new(200, 50), new(560, 120), 52,
+        new(200, -70), new(560, 100), 34,
+        new(-390, 150), new(460, 125));
 }

@@ -25,7 +25,7 @@ internal static class BannerStripLayout
         view.headline = AdStageText.Ink(strip, "Headline", 44, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft);
         view.body = AdStageText.Ink(strip, "Body", 30, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft);
         view.simulatedTag = AdStageText.SimulatedTag(strip, Vector2.Zero, 0.6f);
-        view.collapseButton = UIBuilder.ImageButton(strip, "Collapse", "ui/ads/collapse_button", new Vector2(460, 205));
+        view.collapseButton = UIBuilder.ImageButton(strip, "Collapse", "ui/ads/collapse_button", BannerLayout.Tall.CollapsePosition);
         return view;
     }
 }

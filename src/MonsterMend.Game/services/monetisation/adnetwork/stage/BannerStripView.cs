@@ -6,7 +6,8 @@ namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 /// <summary>
 /// The banner along the bottom of the window: one banner at a time, the last shown replacing the one before.
-/// A collapsible banner opens tall with a button that folds it down to the strip. Touches outside the strip pass by.
+/// A collapsible banner opens tall with a button that folds it down to the strip; once folded, later banners of the
+/// run open folded too, rather than growing back after every screen. Touches outside the strip pass by.
 /// </summary>
 public sealed class BannerStripView : Component
 {
@@ -24,6 +25,9 @@ public sealed class BannerStripView : Component
 
     public bool IsTall { get; private set; }
 
+    /// <summary>The player has folded a tall banner down during this run.</summary>
+    public bool FoldedByPlayer { get; private set; }
+
     public void Show(BannerAd banner, HouseAd content, Action onClicked)
     {
         Showing = banner;
@@ -31,7 +35,7 @@ public sealed class BannerStripView : Component
         headline.Content = content.Headline;
         body.Content = content.Body;
         tapArea.onClicked = onClicked;
-        Lay(banner.Collapsible ? BannerLayout.Tall : BannerLayout.Strip);
+        Lay(banner.Collapsible && !FoldedByPlayer ? BannerLayout.Tall : BannerLayout.Strip);
         strip.GameObject.SetActive(true);
     }
 
@@ -46,7 +50,9 @@ public sealed class BannerStripView : Component
     /// <summary>Folds a tall banner down to the strip.</summary>
     public void Collapse()
     {
-        if (Showing is not null) Lay(BannerLayout.Strip);
+        if (Showing is null) return;
+        FoldedByPlayer = true;
+        Lay(BannerLayout.Strip);
     }
 
     protected override void Awake()
@@ -66,6 +72,7 @@ public sealed class BannerStripView : Component
         Place(body.Transform, layout.BodyPosition, layout.BodySize);
         body.FontSize = layout.BodyFontSize;
         simulatedTag.AnchoredPosition = layout.TagPosition;
+        collapseButton.Transform.AnchoredPosition = layout.CollapsePosition;
         collapseButton.GameObject.SetActive(IsTall);
     }
 

@@ -1,0 +1,61 @@
+using MonsterMend.Engine.Core;
+using MonsterMend.Game.Level;
+using MonsterMend.Game.Monsters.Jumbo;
+
+namespace MonsterMend.Game.Tests.Monsters.Jumbo;
+
+/// <summary>The steps the player watches: the new mouth put on, the spoon and the wood log, timed from their begin.</summary>
+public sealed class JumboScriptedStepTests : IDisposable
+{
+    private readonly JumboStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    public static TheoryData<string, string?, (string Clip, float At)[], int, float> Scripts => new()
+    {
+        // step, animation, sounds, buzzes, finish
+        { nameof(JumboStepPutMouth), null, [("sparkle", 0f)], 0, 1f },
+        { nameof(JumboStepSpoon), JumboStepSpoon.Animation, [("spoon", 0.3f)], 0, 5f },
+        { nameof(JumboStepWoodLog), JumboStepWoodLog.Animation, [("headhit", 0.9f), ("up", 2.7f)], 2, 5f },
+    };
+
+    private BaseStep Step(string name) => stage.Controller._steps.First(s => s.GetType().Name == name);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Each_plays_its_sounds_on_cue_and_finishes_on_time(string name, string? animation, (string Clip, float At)[] sounds, int buzzes, float finish)
+    {
+        var step = Step(name);
+        var begun = (int)Time.FrameCount;
+        var vibrations = stage.Vibrations;
+        step.Begin();
+        if (animation is not null)
+            Assert.Equal(animation, stage.Controller._monsterView.AnimationState.GetCurrent(0)!.Animation.Name);
+
+        stage.Level.RunSeconds(finish - 0.05);
+        Assert.Empty(stage.Level.Finished);
+        stage.Level.RunSeconds(0.1);
+
+        Assert.Equal([(step.StepIndex, true)], stage.Level.Finished);
+        foreach (var (clip, at) in sounds)
+        {
+            var start = Assert.Single(stage.Audio.Starts, s => s.Clip == clip);
+            Assert.InRange(start.Frame - begun, (int)(at * 60) - 1, (int)(at * 60) + 2);
+        }
+        Assert.Equal(buzzes, stage.Vibrations - vibrations);
+    }
+
+    [Fact]
+    public void Putting_the_mouth_on_swaps_the_drawn_line_for_the_finished_mouth_under_a_sparkle()
+    {
+        var step = stage.Step<JumboStepPutMouth>();
+        Assert.False(step._mouth.ActiveSelf);
+
+        step.Begin();
+        stage.Level.RunFrames(2);
+
+        Assert.True(step._mouth.ActiveInHierarchy);
+        Assert.False(step._oldMouth.ActiveSelf);
+        Assert.True(step._fx.IsPlaying);
+    }
+}
