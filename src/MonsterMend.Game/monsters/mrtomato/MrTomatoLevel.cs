@@ -61,7 +61,7 @@ public static class MrTomatoLevel
     public static readonly Vector2 BottleOverEye = new(0, 274);
     private static readonly Vector2 TearsAt = new(0, 40);
     public static readonly Vector2 MouthAt = new(0, -85);
-    public static readonly Vector2 MouthSize = new(230, 140);
+    public static readonly Vector2 MouthSize = new(230, 110);
     public static readonly Vector2 FuzzAt = new(0, -190);
     public static readonly Vector2 GlassesAt = new(0, 285);
     /// <summary>Where the hook catches the glasses: the top of their bridge.</summary>
@@ -72,10 +72,10 @@ public static class MrTomatoLevel
     private static readonly Vector2 CanAt = new(360, 610);
     private const float CanScale = 2.4f;
 
-    // In the room, above the banner strip.
-    public static readonly Vector2[] ChilliRests = [new(-370, -600), new(-100, -620), new(370, -600)];
-    public static readonly Vector2 ReelButtonAt = new(320, -590);
-    public static readonly Vector2 TrimmerRest = new(330, -520);
+    // In the room, in front of him and above the band kept for the banner.
+    public static readonly Vector2[] ChilliRests = [new(-390, -420), new(-200, -420), new(360, -420)];
+    public static readonly Vector2 ReelButtonAt = new(330, -440);
+    public static readonly Vector2 TrimmerRest = new(370, -300);
     /// <summary>The cutting head in the trimmer's icon, at its top.</summary>
     public static readonly Vector2 TrimmerHead = new(0, 40);
     private static readonly Vector2 TrimmerHeadSize = new(130, 60);
