@@ -11,7 +11,7 @@ public static class MrTomatoAutoplay
     private const float CarrySeconds = 0.6f;
     /// <summary>Long enough to reel the glasses in twice over; the bot lets go when they are in.</summary>
     private const float ReelSeconds = 1.5f;
-    private const float TrimPassSeconds = 2.5f;
+    private const float TrimPassSeconds = 1.2f;
     private const int MaxPasses = 20;
 
     public static void AddTo(AutoplayBook book)

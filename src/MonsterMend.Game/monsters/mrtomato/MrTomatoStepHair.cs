@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Particles;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Audio;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
