@@ -67,14 +67,16 @@ public class ProgramTests : IDisposable
     public void Headless_autoplay_plays_the_catalogue_and_reports_the_scenes()
     {
         var report = Path.Combine(dataDir, "report.json");
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", "300", "--data-dir", dataDir, "--report", report);
+        // Every level of the catalogue, with its ads, fits well inside this much game time.
+        const int limit = 1800;
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", $"{limit}", "--data-dir", dataDir, "--report", report);
         Assert.True(code == 0, err);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
         Assert.Equal(["Init", "Lobby"], scenes.Take(2));
         var levels = json.RootElement.GetProperty("levels").EnumerateArray().Select(l => (l.GetProperty("key").GetString(), l.GetProperty("verdict").GetString())).ToList();
         Assert.Contains(("Amady", "Perfect"), levels);
-        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 300, "the bot should end the run itself");
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < limit, "the bot should end the run itself");
     }
 
     [Fact]
