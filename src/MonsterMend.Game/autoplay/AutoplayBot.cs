@@ -96,6 +96,7 @@ public sealed class AutoplayBot : Component
         await hand.Until(() => FindTile(level) is not null);
         await hand.Pause(1.5f); // let the tiles pop in
         var tile = FindTile(level)!;
+        if (tile.GameObject.GetComponentInParent<LobbyScrollView>() is { } list) await ListScrolling.BringIntoView(list, tile.Transform, hand);
         if (!tile.IsUnlocked)
         {
             await hand.Tap(tile._watchAdUnlockButton.GameObject);

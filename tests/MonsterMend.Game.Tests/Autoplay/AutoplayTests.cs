@@ -102,4 +102,22 @@ public class AutoplayTests : IDisposable
         var tiles = UIManager.Instance.GetScreen<UIScreenLevelSelection>()!.ListItemLevels;
         Assert.All(tiles, t => Assert.True(t._finishedBadge.ActiveSelf, $"{t.LevelKey}: finished but its tile has no tick"));
     }
+
+    [Fact]
+    public void It_scrolls_the_lobby_list_to_reach_the_tiles_below_its_window()
+    {
+        LevelKey[] keys = [LevelKey.Amady, LevelKey.Sheep, LevelKey.Grimace, LevelKey.Hugiee, LevelKey.MonsterSB, LevelKey.Jumboo, LevelKey.Napnap];
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+        var scrolled = 0f;
+        var run = BotRun.Play(world, new LevelConfigCollection(keys.Select((key, i) => FixtureLevel.Config(key, i))), book,
+            new AutoplayOptions(RefuseAds: false, null), onFrame: () =>
+            {
+                if (UIManager.Instance.GetScreen<UIScreenLevelSelection>()?._itemContainer.GameObject.GetComponentInParent<LobbyScrollView>() is { } list)
+                    scrolled = MathF.Max(scrolled, list.ScrollPosition);
+            });
+
+        Assert.Equal(keys.Select(_ => JudgeType.Perfect), run.Verdicts);
+        Assert.True(scrolled > 0f, "the list was never scrolled");
+    }
 }

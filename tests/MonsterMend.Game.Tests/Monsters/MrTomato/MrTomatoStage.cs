@@ -32,11 +32,11 @@ internal sealed class MrTomatoStage : IDisposable
             Clip(AudioType.MrTomato_Watering, WateringSeconds),
         ]);
         sounds.InitDic();
-        AudioManager.Instance.AudioAsset = sounds;
+        Level = new LevelWorld(sounds);
         Level.Player.SetVibration(true);
         VibrationManager.Instance.OnInit();
         Root = MrTomatoLevel.Level.Instantiate();
-        Sounds = Root.AddComponent<AmandaJawStage.SoundRecorder>();
+        Sounds = Root.AddComponent<SoundRecorder>();
         Controller = Root.GetComponent<LevelController>()!;
         Controller.Enabled = false;
         Level.Scene.AddRoot(Root);
@@ -44,10 +44,10 @@ internal sealed class MrTomatoStage : IDisposable
         Level.RunFrames(1);
     }
 
-    public LevelWorld Level { get; } = new();
+    public LevelWorld Level { get; }
     public GameObject Root { get; }
     public LevelController Controller { get; }
-    public AmandaJawStage.SoundRecorder Sounds { get; }
+    public SoundRecorder Sounds { get; }
     public SkeletonView Monster => Controller._monsterView;
     public string? Playing => Monster.AnimationState.GetCurrent(0)?.Animation.Name;
     public string Skin => Monster.Skeleton.Skin.Name;
