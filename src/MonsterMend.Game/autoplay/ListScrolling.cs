@@ -6,45 +6,36 @@ using MonsterMend.Game.UI.Lobby;
 namespace MonsterMend.Game.Autoplay;
 
 /// <summary>
-/// Drags the lobby's list as a player would until an item lies wholly inside its window, so the bot never taps a
-/// tile scrolled out of sight: one slow stroke at a time, each in the window's middle, then a wait for the glide to
-/// stop before looking again.
+/// Brings a tile of the lobby list into view the way a player does: by dragging the list with a finger, a stroke at
+/// a time, each no longer than a good part of the list's height, letting each glide settle before looking again.
 /// </summary>
 public static class ListScrolling
 {
-    /// <summary>How far inside the window's edges the item must come.</summary>
-    public const float Margin = 40f;
-    private const float StrokeSeconds = 0.8f;
-    /// <summary>A stroke covers at most this share of the window's height, so the finger stays on the list.</summary>
-    private const float MaxStrokeShare = 0.4f;
-    private const int MaxStrokes = 10;
+    /// <summary>Share of the list's height one stroke may cover.</summary>
+    public const float StrokeShare = 0.6f;
+    public const float StrokeSeconds = 0.4f;
+    public const int MaxStrokes = 12;
 
-    public static async Task BringIntoView(LobbyScrollView list, RectTransform item, Gestures hand)
+    /// <summary>Drags <paramref name="list"/> until <paramref name="target"/> lies wholly inside it; false when it never did.</summary>
+    public static async Task<bool> IntoView(RectTransform target, LobbyScrollView list, Gestures hand)
     {
+        ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(hand);
         for (var stroke = 0; stroke < MaxStrokes; stroke++)
         {
-            var window = list.Transform.WorldRect;
-            var distance = Distance(window, item.WorldRect);
-            if (distance == 0f) return;
-            var reach = Math.Clamp(distance, -window.Height * MaxStrokeShare, window.Height * MaxStrokeShare);
-            var from = window.Center - new Vector2(0f, reach / 2f);
+            var view = list.Transform.WorldRect;
+            var tile = target.WorldRect;
+            if (Contains(view, tile)) return true;
+            // Dragging up brings lower tiles up into the view, and the other way round.
+            var reach = Math.Clamp(view.Center.Y - tile.Center.Y, -view.Height * StrokeShare, view.Height * StrokeShare);
+            var from = new Vector2(view.Center.X, view.Center.Y - reach / 2f);
             await hand.Drag(from, from + new Vector2(0f, reach), StrokeSeconds);
             await hand.Until(() => list.Velocity == 0f);
         }
+        return Contains(list.Transform.WorldRect, target.WorldRect);
     }
 
-    /// <summary>
-    /// How far the item must move up (positive) or down (negative) to lie inside the window, <see cref="Margin"/>
-    /// clear of its edges; 0 when it already does.
-    /// </summary>
-    public static float Distance(Rect window, Rect item)
-    {
-        var below = window.Y + Margin - item.Y;
-        if (below > 0f) return below;
-        var above = item.YMax - (window.YMax - Margin);
-        return above > 0f ? -above : 0f;
-    }
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
 }

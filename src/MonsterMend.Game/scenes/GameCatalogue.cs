@@ -3,6 +3,7 @@ using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Jumbo;
+using MonsterMend.Game.Monsters.Mommy;
 using MonsterMend.Game.Monsters.MrTomato;
 using MonsterMend.Game.Monsters.Sheep;
 
@@ -21,6 +22,7 @@ public static class GameCatalogue
         new(JumboLevel.Level, JumboAutoplay.AddTo),
         new(CameramanLevel.Level, CameramanAutoplay.AddTo),
         new(SheepLevel.Level, SheepAutoplay.AddTo),
+        new(MommyLevel.Level, MommyAutoplay.AddTo),
         new(MrTomatoLevel.Level, MrTomatoAutoplay.AddTo),
     ];
 

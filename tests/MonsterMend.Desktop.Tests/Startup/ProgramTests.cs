@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using MonsterMend.Game.Data;
 
 namespace MonsterMend.Desktop.Tests.Startup;
 
@@ -58,9 +59,11 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_level_the_game_does_not_have_is_named_and_exits_2()
     {
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", "Mommie", "--data-dir", dataDir);
+        // "Native" is a real key, but no monster level ships under it.
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", nameof(LevelKey.Native), "--data-dir", dataDir);
         Assert.Equal(2, code);
-        Assert.Contains("--level Mommie: that level is not in the game", err);
+        Assert.Contains("not \"Native\"", err);
+        Assert.Contains(nameof(LevelKey.Amady), err);
     }
 
     [Fact]

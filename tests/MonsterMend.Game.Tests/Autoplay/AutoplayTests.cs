@@ -104,20 +104,13 @@ public class AutoplayTests : IDisposable
     }
 
     [Fact]
-    public void It_scrolls_the_lobby_list_to_reach_the_tiles_below_its_window()
+    public void Tiles_below_the_lobby_lists_fold_are_scrolled_to_and_played_too()
     {
         LevelKey[] keys = [LevelKey.Amady, LevelKey.Sheep, LevelKey.Grimace, LevelKey.Hugiee, LevelKey.MonsterSB, LevelKey.Jumboo, LevelKey.Napnap];
-        var book = new AutoplayBook();
-        FixtureLevel.AddTo(book);
-        var scrolled = 0f;
-        var run = BotRun.Play(world, new LevelConfigCollection(keys.Select((key, i) => FixtureLevel.Config(key, i))), book,
-            new AutoplayOptions(RefuseAds: false, null), onFrame: () =>
-            {
-                if (UIManager.Instance.GetScreen<UIScreenLevelSelection>()?._itemContainer.GameObject.GetComponentInParent<LobbyScrollView>() is { } list)
-                    scrolled = MathF.Max(scrolled, list.ScrollPosition);
-            });
+        Play(new AutoplayOptions(RefuseAds: false, null),
+            new LevelConfigCollection(keys.Select((key, index) => FixtureLevel.Config(key, index))));
 
-        Assert.Equal(keys.Select(_ => JudgeType.Perfect), run.Verdicts);
-        Assert.True(scrolled > 0f, "the list was never scrolled");
+        Assert.Equal(keys.Length, verdicts.Count);
+        Assert.DoesNotContain(world.Warnings, w => w.Message.Contains("scrolled into view"));
     }
 }

@@ -116,21 +116,4 @@ public sealed class BotRoutinesTests : IDisposable
         Assert.InRange(dropped.Value.At - moves[^1], 1.0, 1.1);
         Assert.Equal(start, LevelWorld.At(tool.Rect));
     }
-
-    /// <summary>The item's bottom and top, and how far the list must carry it to lie inside a window from 400 to 1600.</summary>
-    public static TheoryData<float, float, float> ScrollCases => new()
-    {
-        { 800f, 1000f, 0f },
-        { 400f + ListScrolling.Margin, 1600f - ListScrolling.Margin, 0f },
-        { 100f, 300f, 300f + ListScrolling.Margin },
-        { 1500f, 1700f, -(100f + ListScrolling.Margin) },
-    };
-
-    [Theory]
-    [MemberData(nameof(ScrollCases))]
-    public void The_list_is_carried_just_far_enough_to_bring_an_item_inside_its_window(float bottom, float top, float distance)
-    {
-        var window = new Rect(0f, 400f, 1080f, 1200f);
-        Assert.Equal(distance, ListScrolling.Distance(window, new Rect(100f, bottom, 300f, top - bottom)), 3);
-    }
 }
