@@ -5,6 +5,7 @@ using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Huggy;
 using MonsterMend.Game.Monsters.Jumbo;
 using MonsterMend.Game.Monsters.Mommy;
+using MonsterMend.Game.Monsters.MrTomato;
 using MonsterMend.Game.Monsters.Sheep;
 
 namespace MonsterMend.Game.Scenes;
@@ -24,6 +25,7 @@ public static class GameCatalogue
         new(SheepLevel.Level, SheepAutoplay.AddTo),
         new(MommyLevel.Level, MommyAutoplay.AddTo),
         new(HuggyLevel.Level, HuggyAutoplay.AddTo),
+        new(MrTomatoLevel.Level, MrTomatoAutoplay.AddTo),
     ];
 
     public static LevelConfigCollection Build() => Build(Entries);
