@@ -65,13 +65,14 @@ public class UIDragAndDrop : Component, IPointerDownHandler, IPointerUpHandler, 
             Rect.AnchoredPosition = _initialPosition;
     }
 
-    // A tool hidden or disabled under the finger never hears the release: it would stay see-through to touches
-    // and, shown again, sit wherever the finger last was. It goes back to where it was picked up, with no drop.
+    // A tool hidden or disabled under the finger never hears the release, so it would stay see-through to touches.
+    // A hidden one would also reappear wherever the finger last was: it goes back to where it was picked up, with no
+    // drop. One only switched off stays in sight where it was let go.
     protected override void OnDisable()
     {
         if (!_isHeld) return;
         _isHeld = false;
         _canvasGroup.BlocksRaycasts = true;
-        Rect.AnchoredPosition = _initialPosition;
+        if (!GameObject.ActiveInHierarchy) Rect.AnchoredPosition = _initialPosition;
     }
 }

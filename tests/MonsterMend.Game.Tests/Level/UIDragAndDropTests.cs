@@ -100,16 +100,19 @@ public sealed class UIDragAndDropTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_component_switched_off_under_the_finger_lets_the_tool_catch_touches_again()
+    public void A_drag_component_switched_off_under_the_finger_lets_the_tool_catch_touches_again_and_leaves_it_in_sight_where_it_was()
     {
         var tool = Tool();
         var start = LevelWorld.At(tool.Rect);
         world.Down(start);
+        world.Move(start + new Vector2(100, 0));
 
         tool.Enabled = false;
 
         Assert.True(tool.GetComponent<CanvasGroup>()!.BlocksRaycasts);
         Assert.False(tool.IsHeld);
+        Assert.Equal(start + new Vector2(100, 0), LevelWorld.At(tool.Rect));
+        Assert.DoesNotContain(events, e => e.StartsWith("drop"));
     }
 
     public void Dispose() => world.Dispose();
