@@ -2,6 +2,7 @@ using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Monsters.Jumbo;
+using MonsterMend.Game.Monsters.Nabnab;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class GameCatalogue
     [
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
         new(JumboLevel.Level, JumboAutoplay.AddTo),
+        new(NabnabLevel.Level, NabnabAutoplay.AddTo),
     ];
 
     public static LevelConfigCollection Build() => Build(Entries);
