@@ -50,11 +50,11 @@ public static class NabnabLevel
     public const float ChangeSeconds = 1.6f;
 
     // The body's colouring as the rig draws it: an egg on two feet, around the face, which keeps its own colours.
-    public static readonly Vector2 BodyCentre = new(0, 15);
-    public static readonly Vector2 BodySize = new(560, 840);
+    public static readonly Vector2 BodyCentre = new(0, 22.5f);
+    public static readonly Vector2 BodySize = new(560, 825);
     public static readonly (Vector2 Centre, Vector2 Radii) Egg = (new(0, 20), new(265, 400));
-    public static readonly (Vector2 Centre, Vector2 Radii) LeftFoot = (new(-115, -360), new(95, 35));
-    public static readonly (Vector2 Centre, Vector2 Radii) RightFoot = (new(115, -360), new(95, 35));
+    public static readonly (Vector2 Centre, Vector2 Radii) LeftFoot = (new(-115, -352), new(95, 35));
+    public static readonly (Vector2 Centre, Vector2 Radii) RightFoot = (new(115, -352), new(95, 35));
     public static readonly (Vector2 Centre, Vector2 Radii) Face = (new(0, 200), new(195, 150));
     private const float PenBrush = 60f;
 
