@@ -4,7 +4,7 @@ using MonsterMend.Game.Services.Feedback;
 namespace MonsterMend.Game.Monsters.Nabnab;
 
 /// <summary>
-/// Scripted: a pressing machine comes down on the bent antennae with a hiss and thump ("press") and lifts off with
+/// Scripted: a pressing machine hums down onto the bent antennae, lands on its thump a second in ("press") and lifts off with
 /// them standing straight; the step ends at 3 s.
 /// </summary>
 public sealed class NabnabStepSqueeze : ScriptedStep
