@@ -96,6 +96,9 @@ public sealed class AutoplayBot : Component
         await hand.Until(() => FindTile(level) is not null);
         await hand.Pause(1.5f); // let the tiles pop in
         var tile = FindTile(level)!;
+        // Tiles past the first rows lie below the list's fold.
+        if (tile.GameObject.GetComponentInParent<LobbyScrollView>() is { } list && !await ListScrolling.IntoView(tile.Transform, list, hand))
+            Log.Warning("Autoplay", $"{level}'s tile could not be scrolled into view");
         if (!tile.IsUnlocked)
         {
             await hand.Tap(tile._watchAdUnlockButton.GameObject);

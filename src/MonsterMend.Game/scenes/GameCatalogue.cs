@@ -1,8 +1,11 @@
 using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
+using MonsterMend.Game.Monsters.Cameraman;
 using MonsterMend.Game.Monsters.Jumbo;
+using MonsterMend.Game.Monsters.Mommy;
 using MonsterMend.Game.Monsters.Nabnab;
+using MonsterMend.Game.Monsters.Sheep;
 
 namespace MonsterMend.Game.Scenes;
 
@@ -17,6 +20,9 @@ public static class GameCatalogue
     [
         new(AmandaLevel.Level, AmandaAutoplay.AddTo),
         new(JumboLevel.Level, JumboAutoplay.AddTo),
+        new(CameramanLevel.Level, CameramanAutoplay.AddTo),
+        new(SheepLevel.Level, SheepAutoplay.AddTo),
+        new(MommyLevel.Level, MommyAutoplay.AddTo),
         new(NabnabLevel.Level, NabnabAutoplay.AddTo),
     ];
 

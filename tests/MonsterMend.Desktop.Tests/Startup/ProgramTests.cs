@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using MonsterMend.Game.Data;
 
 namespace MonsterMend.Desktop.Tests.Startup;
 
@@ -58,23 +59,27 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_level_the_game_does_not_have_is_named_and_exits_2()
     {
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", "Mommie", "--data-dir", dataDir);
+        // "Native" is a real key, but no monster level ships under it.
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--level", nameof(LevelKey.Native), "--data-dir", dataDir);
         Assert.Equal(2, code);
-        Assert.Contains("--level Mommie: that level is not in the game", err);
+        Assert.Contains("not \"Native\"", err);
+        Assert.Contains(nameof(LevelKey.Amady), err);
     }
 
     [Fact]
     public void Headless_autoplay_plays_the_catalogue_and_reports_the_scenes()
     {
         var report = Path.Combine(dataDir, "report.json");
-        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", "300", "--data-dir", dataDir, "--report", report);
+        // Every level of the catalogue, with its ads, fits well inside this much game time.
+        const int limit = 1800;
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--seconds", $"{limit}", "--data-dir", dataDir, "--report", report);
         Assert.True(code == 0, err);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
         Assert.Equal(["Init", "Lobby"], scenes.Take(2));
         var levels = json.RootElement.GetProperty("levels").EnumerateArray().Select(l => (l.GetProperty("key").GetString(), l.GetProperty("verdict").GetString())).ToList();
         Assert.Contains(("Amady", "Perfect"), levels);
-        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 300, "the bot should end the run itself");
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < limit, "the bot should end the run itself");
     }
 
     [Fact]

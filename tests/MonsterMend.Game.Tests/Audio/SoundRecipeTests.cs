@@ -19,6 +19,9 @@ public sealed class SoundRecipeTests(SynthesisedSounds sounds, ITestOutputHelper
         Assert.All(sounds.Rows, r => Assert.Equal(AudioClip.DefaultSampleRate, r.AudioClip.SampleRate));
     }
 
+    /// <summary>The longest effects: those that last as long as the animation they go with.</summary>
+    private static readonly Dictionary<AudioType, float> LongEffects = new() { [AudioType.Sheep_Fan] = 3f, [AudioType.Sheep_Rain] = 5.5f };
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void AnEffectIsLoudButNotClippedShortAndStartsAndEndsInSilence(AudioType type)
@@ -27,7 +30,7 @@ public sealed class SoundRecipeTests(SynthesisedSounds sounds, ITestOutputHelper
         var samples = clip.Samples;
         var peak = Peak(samples);
 
-        Assert.InRange(clip.Length, 0.1f, 2f);
+        Assert.InRange(clip.Length, 0.1f, LongEffects.GetValueOrDefault(type, 2f));
         Assert.All(samples.ToArray(), s => Assert.True(float.IsFinite(s)));
         Assert.InRange(peak, MathF.Pow(10f, -4f / 20f), ClipCeiling);
         Assert.True(MathF.Abs(samples[0]) < 1e-3f && MathF.Abs(samples[^1]) < 1e-3f, $"{type} starts at {samples[0]} and ends at {samples[^1]}");

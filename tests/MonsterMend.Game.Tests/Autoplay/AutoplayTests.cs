@@ -102,4 +102,15 @@ public class AutoplayTests : IDisposable
         var tiles = UIManager.Instance.GetScreen<UIScreenLevelSelection>()!.ListItemLevels;
         Assert.All(tiles, t => Assert.True(t._finishedBadge.ActiveSelf, $"{t.LevelKey}: finished but its tile has no tick"));
     }
+
+    [Fact]
+    public void Tiles_below_the_lobby_lists_fold_are_scrolled_to_and_played_too()
+    {
+        LevelKey[] keys = [LevelKey.Amady, LevelKey.Sheep, LevelKey.Grimace, LevelKey.Hugiee, LevelKey.MonsterSB, LevelKey.Jumboo, LevelKey.Napnap];
+        Play(new AutoplayOptions(RefuseAds: false, null),
+            new LevelConfigCollection(keys.Select((key, index) => FixtureLevel.Config(key, index))));
+
+        Assert.Equal(keys.Length, verdicts.Count);
+        Assert.DoesNotContain(world.Warnings, w => w.Message.Contains("scrolled into view"));
+    }
 }

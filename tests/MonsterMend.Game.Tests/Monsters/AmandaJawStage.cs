@@ -1,125 +1,21 @@
-using MonsterMend.Game.Toolkit.UI;
-using System.Numerics;
-using MonsterMend.Engine.Audio;
-using MonsterMend.Engine.Content;
-using MonsterMend.Engine.Core;
-using MonsterMend.Engine.Skeletons;
-using MonsterMend.Engine.UI;
-using MonsterMend.Engine.Waits;
-using MonsterMend.Game.Autoplay;
-using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Tests.Audio;
-using MonsterMend.Game.Tests.Level;
 
 namespace MonsterMend.Game.Tests.Monsters;
 
-/// <summary>
-/// A stage for the Amanda jaw, hammer and chisel steps: the level world with the Amanda sounds in its audio table,
-/// Amanda herself on her real rig, and a record of every sound started. Pieces are built
-/// under a detached root with <see cref="Box"/> and friends, then <see cref="Open"/> brings them alive.
-/// </summary>
-internal sealed class AmandaJawStage : IDisposable
+/// <summary>The stage for the Amanda jaw, hammer and chisel steps: Amanda on her rig, with her sounds.</summary>
+internal sealed class AmandaJawStage : MonsterStage
 {
     /// <summary>Long enough that every play of these takes a fresh pooled source.</summary>
     public const float LongClipSeconds = 10f;
     public const float WhooshSeconds = 0.25f;
 
-    private readonly CancellationTokenSource _bot = new();
-
     public AmandaJawStage()
-    {
-        var sounds = new AudioAsset(
-        [
+        : base("amanda",
             new AudioData(AudioType.Amanda_Door, AudioWorld.Silence("door", LongClipSeconds)),
             new AudioData(AudioType.Amanda_Hammer, AudioWorld.Silence("hammer", LongClipSeconds)),
             new AudioData(AudioType.Amanda_Spining_Hammer, AudioWorld.Silence("spinning", LongClipSeconds)),
-            new AudioData(AudioType.Amanda_Whoosh, AudioWorld.Silence("whoosh", WhooshSeconds)),
-        ]);
-        sounds.InitDic();
-        AudioManager.Instance.AudioAsset = sounds;
-        Root = UIBuilder.Canvas("Amanda steps", sortOrder: -1);
-        Sounds = Root.AddComponent<SoundRecorder>();
-        var monster = new GameObject("Monster", Root.Transform);
-        Monster = monster.AddComponent<SkeletonView>();
-        Monster.Data = MonsterRig.Load(AssetsFolder.Locate(), "amanda", GameEngine.Current.Sprites);
-        Monster.IdleAnimation = "idle";
-    }
-
-    public LevelWorld Level { get; } = new();
-    public GameObject Root { get; }
-    public SkeletonView Monster { get; }
-    public SoundRecorder Sounds { get; }
-    public ViewShakeVibrator Vibrator => Level.Vibrator;
-    public double Now => Time.GameTime;
-
-    /// <summary>The name of the animation on track 0.</summary>
-    public string? Playing => Monster.AnimationState.GetCurrent(0)?.Animation.Name;
-
-    public RectTransform Box(string name, Vector2 position, float size = 100f, bool touchable = true)
+            new AudioData(AudioType.Amanda_Whoosh, AudioWorld.Silence("whoosh", WhooshSeconds)))
     {
-        var box = Level.Box(name, position, size, Root.Transform);
-        box.GameObject.GetComponent<Image>()!.RaycastTarget = touchable;
-        return box;
-    }
-
-    public T Step<T>(int index) where T : BaseStep, new()
-    {
-        var step = new GameObject($"Step {index}", Root.Transform).AddComponent<T>();
-        step.StepIndex = index;
-        return step;
-    }
-
-    /// <summary>Brings the built pieces alive, hands every step the monster and lets them start.</summary>
-    public void Open(params BaseStep[] steps)
-    {
-        Level.Scene.AddRoot(Root);
-        foreach (var step in steps) step.Init(Monster);
-        Level.RunFrames(1);
-    }
-
-    /// <summary>Starts the bot's gestures for a running step, as the autoplay bot does.</summary>
-    public Task Autoplay(AutoplayBook book, BaseStep step)
-    {
-        var script = book.For(step) ?? throw new InvalidOperationException($"No gestures for {step.GetType().Name}");
-        var run = script(step, new Gestures(_bot.Token));
-        Routine.Run(run, "test autoplay");
-        return run;
-    }
-
-    public void RunSeconds(double seconds) => Level.RunSeconds(seconds);
-    public void RunFrames(int frames) => Level.RunFrames(frames);
-
-    public void Dispose()
-    {
-        _bot.Cancel();
-        Level.Dispose();
-        _bot.Dispose();
-    }
-
-    /// <summary>Notes each pooled source that starts playing, after the frame's tweens have run.</summary>
-    internal sealed class SoundRecorder : Component
-    {
-        private readonly Dictionary<AudioSource, bool> _wasPlaying = new();
-
-        public List<(string Clip, double Time)> Plays { get; } = new();
-
-        public int Count(string clip) => Plays.Count(p => p.Clip == clip);
-
-        /// <summary>How many sources play <paramref name="clip"/> at this moment.</summary>
-        public int PlayingNow(string clip) => Sources().Count(s => s.IsPlaying && s.Clip?.Name == clip);
-
-        protected override void LateUpdate()
-        {
-            foreach (var source in Sources())
-            {
-                var playing = source.IsPlaying;
-                if (playing && !_wasPlaying.GetValueOrDefault(source)) Plays.Add((source.Clip?.Name ?? "", Time.GameTime));
-                _wasPlaying[source] = playing;
-            }
-        }
-
-        private static IEnumerable<AudioSource> Sources() =>
-            AudioManager.Instance.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true);
     }
 }

@@ -106,10 +106,12 @@ public sealed class LevelTemplate
         return go.Transform;
     }
 
-    /// <summary>A hidden tutorial hand; hands are drawn over everything else of the level.</summary>
+    /// <summary>A hidden tutorial hand, pointing with its fingertip; hands are drawn over everything else of the level.</summary>
     public RectTransform Hand(string name)
     {
         var hand = Hidden(UIBuilder.Image(Room, name, HandSprite, Vector2.Zero)).Transform;
+        // Placed and moved by its pivot, so the fingertip lands on what the hint points at.
+        hand.Pivot = ToolBarContent.HandFingertip / hand.Size;
         _hints.Add(hand);
         return hand;
     }

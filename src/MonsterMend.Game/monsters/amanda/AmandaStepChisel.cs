@@ -14,32 +14,14 @@ namespace MonsterMend.Game.Monsters.Amanda;
 public sealed class AmandaStepChisel : BaseStep
 {
     /// <summary>One clump and the hits it can still take.</summary>
-    public sealed class SoilInfo
+    public sealed class SoilInfo(RectTransform clump) : BreakablePiece(clump, MinHp, MaxHp)
     {
         public const int MinHp = 1;
         public const int MaxHp = 5;
-        public const float FallDistance = 1000f;
-        public const float FallSeconds = 0.5f;
 
-        public SoilInfo(RectTransform clump)
-        {
-            ArgumentNullException.ThrowIfNull(clump);
-            Clump = clump;
-            Hp = GameEngine.Current.Random.Next(MinHp, MaxHp + 1);
-        }
+        public RectTransform Clump => Rect;
 
-        public RectTransform Clump { get; }
-        public bool IsDropped;
-        public int Hp;
-
-        public void TakeDamage()
-        {
-            Hp -= 1;
-            if (Hp > 0) return;
-            IsDropped = true;
-            Clump.TweenAnchorPosY(Clump.AnchoredPosition.Y - FallDistance, FallSeconds)
-                .OnComplete(() => Clump.GameObject.SetActive(false));
-        }
+        public void TakeDamage() => Hit(container: null);
     }
 
     public const float ProgressPerClump = 5f;
@@ -124,9 +106,8 @@ public sealed class AmandaStepChisel : BaseStep
 
     public void OnDraggingChisel(Vector2 chiselPosition)
     {
-        foreach (var soil in _soilInfoList)
+        foreach (var soil in BreakablePiece.Under(_soilInfoList, _chiselHitpoint))
         {
-            if (soil.IsDropped || !DropTests.IsPivotInside(_chiselHitpoint, soil.Clump)) continue;
             PlaySound();
             HitSoil(soil);
         }

@@ -8,14 +8,14 @@ internal static partial class SoundRecipes
             .Hiss(0f, 0.42f, Filter.Band(1200f, 2600f, q: 1.2f), 0.8f, 0.12f, 0.2f, flutterHz: 28f, flutterDepth: 0.6f)
             .Whoosh(0f, 0.4f, 400f, 1200f, 0.4f);
 
-    /// <summary>Flames: a rush of air, a low roar and crackles.</summary>
+    /// <summary>Flames: a rush of air, a low roar and crackles, burning on for most of the monster's hot-foot dance.</summary>
     private static Synth CameramanFire(AudioType type)
     {
-        var s = New(type, 1.5f)
+        var s = New(type, 2f)
             .Whoosh(0f, 0.5f, 200f, 1500f, 0.7f)
-            .Hiss(0.1f, 1.4f, Filter.Low(500f), 1.1f, 0.2f, 0.4f);
-        for (var i = 0; i < 22; i++)
-            s.Click(s.Random(0.1f, 1.35f), s.Random(0.15f, 0.45f), s.Random(1500f, 4000f));
+            .Hiss(0.1f, 1.9f, Filter.Low(500f), 1.1f, 0.2f, 0.6f);
+        for (var i = 0; i < 30; i++)
+            s.Click(s.Random(0.1f, 1.8f), s.Random(0.15f, 0.45f), s.Random(1500f, 4000f));
         return s;
     }
 

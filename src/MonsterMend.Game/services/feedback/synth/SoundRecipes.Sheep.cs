@@ -2,11 +2,11 @@ namespace MonsterMend.Game.Services.Feedback;
 
 internal static partial class SoundRecipes
 {
-    /// <summary>A desk fan: a motor hum and air chopped by the blades.</summary>
+    /// <summary>A desk fan: a motor hum and air chopped by the blades, for as long as the fan blows on the level (about 3 s).</summary>
     private static Synth SheepFan(AudioType type) =>
-        New(type, 1.5f)
-            .Buzz(0f, 1.5f, 100f, 118f, 0.25f, 0f, 600f)
-            .Hiss(0f, 1.5f, Filter.Band(700f, 1000f, q: 0.8f), 0.8f, 0.3f, 0.3f, flutterHz: 16f, flutterDepth: 0.55f);
+        New(type, 2.9f)
+            .Buzz(0f, 2.9f, 100f, 118f, 0.25f, 0f, 600f)
+            .Hiss(0f, 2.9f, Filter.Band(700f, 1000f, q: 0.8f), 0.8f, 0.3f, 0.5f, flutterHz: 16f, flutterDepth: 0.55f);
 
     /// <summary>Zooming in: a rising tone inside a rising rush of air.</summary>
     private static Synth SheepZoom(AudioType type) =>
@@ -37,13 +37,13 @@ internal static partial class SoundRecipes
             .Whoosh(0f, 0.44f, 250f, 750f, 1f)
             .Hiss(0f, 0.44f, Filter.Low(400f), 0.5f, 0.15f, 0.2f);
 
-    /// <summary>Rain: a wash of soft hiss and many little drops.</summary>
+    /// <summary>Rain: a wash of soft hiss and many little drops, as long as the shower on the level (about 5 s).</summary>
     private static Synth SheepRain(AudioType type)
     {
-        var s = New(type, 1.5f).Hiss(0f, 1.5f, Filter.Low(2500f), 0.35f, 0.2f, 0.3f);
-        for (var i = 0; i < 40; i++)
+        var s = New(type, 5f).Hiss(0f, 5f, Filter.Low(2500f), 0.35f, 0.3f, 0.6f);
+        for (var i = 0; i < 130; i++)
         {
-            var at = s.Random(0f, 1.4f);
+            var at = s.Random(0f, 4.8f);
             var hz = s.Random(1800f, 4000f);
             s.Blip(at, 0.03f, hz, hz * 0.6f, s.Random(0.1f, 0.3f));
         }
