@@ -91,7 +91,6 @@ public sealed class NabnabStepFileTeeth : BaseStep
 
     public void OnDropFile()
     {
-        if (IsFinished) return;
         PlayTutorial();
         StopDust();
     }
