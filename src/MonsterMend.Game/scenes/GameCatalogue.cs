@@ -2,8 +2,10 @@ using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Monsters.Amanda;
 using MonsterMend.Game.Monsters.Cameraman;
+using MonsterMend.Game.Monsters.Huggy;
 using MonsterMend.Game.Monsters.Jumbo;
 using MonsterMend.Game.Monsters.Mommy;
+using MonsterMend.Game.Monsters.MrTomato;
 using MonsterMend.Game.Monsters.Nabnab;
 using MonsterMend.Game.Monsters.Sheep;
 
@@ -23,6 +25,8 @@ public static class GameCatalogue
         new(CameramanLevel.Level, CameramanAutoplay.AddTo),
         new(SheepLevel.Level, SheepAutoplay.AddTo),
         new(MommyLevel.Level, MommyAutoplay.AddTo),
+        new(HuggyLevel.Level, HuggyAutoplay.AddTo),
+        new(MrTomatoLevel.Level, MrTomatoAutoplay.AddTo),
         new(NabnabLevel.Level, NabnabAutoplay.AddTo),
     ];
 

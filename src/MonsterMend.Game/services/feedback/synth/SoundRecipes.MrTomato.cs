@@ -36,15 +36,18 @@ internal static partial class SoundRecipes
             .Add(new Tone(Wave.Square, 0f, 0.8f, 118f, 124f) { Gain = 0.45f, Filter = Filter.Low(1600f, q: 1.5f), Env = Envelope.Swell(0.04f, 0.08f), TremoloHz = 60f, TremoloDepth = 0.3f })
             .Hiss(0f, 0.8f, Filter.Band(5000f, q: 1f), 0.12f, 0.04f, 0.08f);
 
-    /// <summary>A watering can pouring: bubbly water and drops.</summary>
+    /// <summary>
+    /// A watering can pouring: bubbly water and drops. The can pours longer than one play, so the level plays it back
+    /// to back: the pour swells in and out quickly, and the two plays run into each other with no gap.
+    /// </summary>
     private static Synth MrTomatoWatering(AudioType type)
     {
-        var s = New(type, 1.2f)
-            .Hiss(0f, 1.15f, Filter.Band(1100f, 800f, q: 1.2f), 0.6f, 0.1f, 0.3f, flutterHz: 11f, flutterDepth: 0.4f);
-        for (var i = 0; i < 16; i++)
+        var s = New(type, 1.3f)
+            .Hiss(0f, 1.3f, Filter.Band(1100f, 800f, q: 1.2f), 0.6f, 0.04f, 0.08f, flutterHz: 11f, flutterDepth: 0.4f);
+        for (var i = 0; i < 18; i++)
         {
             var hz = s.Random(700f, 1600f);
-            s.Blip(s.Random(0.05f, 1f), 0.05f, hz, hz * 1.4f, s.Random(0.1f, 0.3f));
+            s.Blip(s.Random(0.05f, 1.15f), 0.05f, hz, hz * 1.4f, s.Random(0.1f, 0.3f));
         }
         return s;
     }
