@@ -7,6 +7,7 @@ using MonsterMend.Game.Monsters.Huggy;
 using MonsterMend.Game.Monsters.Jumbo;
 using MonsterMend.Game.Monsters.Mommy;
 using MonsterMend.Game.Monsters.MrTomato;
+using MonsterMend.Game.Monsters.Nabnab;
 using MonsterMend.Game.Monsters.Sheep;
 
 namespace MonsterMend.Game.Scenes;
@@ -28,6 +29,7 @@ public static class GameCatalogue
         new(HuggyLevel.Level, HuggyAutoplay.AddTo),
         new(MrTomatoLevel.Level, MrTomatoAutoplay.AddTo),
         new(GrimaceLevel.Level, GrimaceAutoplay.AddTo),
+        new(NabnabLevel.Level, NabnabAutoplay.AddTo),
     ];
 
     public static LevelConfigCollection Build() => Build(Entries);

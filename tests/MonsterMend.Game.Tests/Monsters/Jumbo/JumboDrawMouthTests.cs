@@ -20,14 +20,6 @@ public sealed class JumboDrawMouthTests : IDisposable
 
     private ErasableSurface Line => step._lineSCM;
 
-    private int CellsFor98()
-    {
-        var inside = Line.Mask.InsideCount;
-        var cells = (int)(0.98f * inside) - 2;
-        while ((float)cells / inside < JumboStepDrawMouth.Goal) cells++;
-        return cells;
-    }
-
     private void BeginAndPickUp()
     {
         step.Begin();
@@ -55,12 +47,12 @@ public sealed class JumboDrawMouthTests : IDisposable
     public void Just_short_of_98_percent_the_step_goes_on_and_the_movement_that_reaches_it_finishes_at_100()
     {
         BeginAndPickUp();
-        JumboStage.ClearTo(Line, CellsFor98() - 1);
+        SurfaceCells.ClearTo(Line, SurfaceCells.CellsFor(Line, JumboStepDrawMouth.Goal) - 1);
         stage.Level.Move(Aside + new Vector2(10, 0));
         Assert.False(step.IsFinished);
         Assert.InRange(step.Progress, 97f, 98f);
 
-        stage.Level.Move(JumboStage.FirstCovered(Line));
+        stage.Level.Move(SurfaceCells.FirstCovered(Line));
 
         Assert.True(step.IsFinished);
         Assert.Equal(100f, step.Progress);
@@ -92,11 +84,11 @@ public sealed class JumboDrawMouthTests : IDisposable
     public void A_stroke_that_reaches_98_percent_as_the_finger_lifts_finishes_at_the_drop()
     {
         BeginAndPickUp();
-        JumboStage.ClearTo(Line, CellsFor98() - 1);
+        SurfaceCells.ClearTo(Line, SurfaceCells.CellsFor(Line, JumboStepDrawMouth.Goal) - 1);
         stage.Level.Move(Aside + new Vector2(10, 0));
         Assert.False(step.IsFinished);
 
-        stage.Level.Up(JumboStage.FirstCovered(Line));
+        stage.Level.Up(SurfaceCells.FirstCovered(Line));
 
         Assert.True(step.IsFinished);
         Assert.Equal(100f, step.Progress);

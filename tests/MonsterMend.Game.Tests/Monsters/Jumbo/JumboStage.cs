@@ -1,6 +1,5 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
-using MonsterMend.Engine.UI.Erasing;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Jumbo;
 using MonsterMend.Game.Services.Feedback;
@@ -49,28 +48,6 @@ internal sealed class JumboStage : IDisposable
     public T Step<T>() where T : BaseStep => (T)Controller._steps.First(s => s.GetType() == typeof(T));
 
     public int Starts(string clip) => Audio.Played.Count(p => p == clip);
-
-    /// <summary>Clears cells inside the surface's shape, bottom row first, until <paramref name="cleared"/> of them are clear.</summary>
-    public static void ClearTo(ErasableSurface surface, int cleared)
-    {
-        var mask = surface.Mask;
-        for (var y = 0; y < mask.Height && mask.ClearedCount < cleared; y++)
-            for (var x = 0; x < mask.Width && mask.ClearedCount < cleared; x++)
-                if (mask.IsInside(x, y)) mask.Clear(x, y);
-    }
-
-    /// <summary>The canvas centre of the first inside cell that is still covered, from the bottom row.</summary>
-    public static Vector2 FirstCovered(ErasableSurface surface)
-    {
-        var mask = surface.Mask;
-        var rect = surface.Transform.Rect;
-        var cell = new Vector2(rect.Width / mask.Width, rect.Height / mask.Height);
-        for (var y = 0; y < mask.Height; y++)
-            for (var x = 0; x < mask.Width; x++)
-                if (mask.IsInside(x, y) && mask.IsCovered(x, y))
-                    return Vector2.Transform(rect.Min + new Vector2(x + 0.5f, y + 0.5f) * cell, surface.Transform.WorldMatrix);
-        throw new InvalidOperationException("Nothing is covered");
-    }
 
     /// <summary>A point on the canvas well away from every surface of the level: the top left corner of the room.</summary>
     public static readonly Vector2 OffTheMonster = new(120, 1600);

@@ -17,15 +17,6 @@ public sealed class JumboTowelTests : IDisposable
 
     private ErasableSurface Dirt => stage.Step<JumboStepTowel1>()._bodySCM;
 
-    /// <summary>The fewest cleared cells whose fraction reaches <paramref name="goal"/>.</summary>
-    private int CellsFor(float goal)
-    {
-        var inside = Dirt.Mask.InsideCount;
-        var cells = (int)(goal * inside) - 2;
-        while ((float)cells / inside < goal) cells++;
-        return cells;
-    }
-
     private void PickUp(JumboTowelStep step)
     {
         stage.Level.Down(LevelWorld.At(step._towel.Rect));
@@ -52,18 +43,18 @@ public sealed class JumboTowelTests : IDisposable
     public void Each_half_finishes_at_its_goal_with_the_towel_as_dark_as_the_dirt_it_took(string name, float goal, float ink)
     {
         var step = Towel(name);
-        var cells = CellsFor(goal);
-        JumboStage.ClearTo(Dirt, (int)(cells * 0.5f));
+        var cells = SurfaceCells.CellsFor(Dirt, goal);
+        SurfaceCells.ClearTo(Dirt, (int)(cells * 0.5f));
         step.Begin();
         PickUp(step);
 
-        JumboStage.ClearTo(Dirt, cells - 1);
+        SurfaceCells.ClearTo(Dirt, cells - 1);
         Wiggle();
         Assert.False(step.IsFinished);
         Assert.True(step.Progress < goal * 100f);
         Assert.True(step._towel.GameObject.ActiveSelf);
 
-        JumboStage.ClearTo(Dirt, cells);
+        SurfaceCells.ClearTo(Dirt, cells);
         Wiggle();
         Assert.True(step.IsFinished);
         Assert.Equal(goal * 100f, step.Progress, 0.1f);
@@ -81,7 +72,7 @@ public sealed class JumboTowelTests : IDisposable
         Assert.Same(stage.Controller._monsterView.Transform, Dirt.Transform.Parent);
         Assert.Equal(0f, Dirt.RevealedFraction);
 
-        JumboStage.ClearTo(Dirt, CellsFor(0.5f));
+        SurfaceCells.ClearTo(Dirt, SurfaceCells.CellsFor(Dirt, 0.5f));
         var second = stage.Step<JumboStepTowel2>();
         second.Begin();
 
@@ -125,12 +116,12 @@ public sealed class JumboTowelTests : IDisposable
         var step = stage.Step<JumboStepTowel1>();
         step.Begin();
         PickUp(step);
-        JumboStage.ClearTo(Dirt, CellsFor(0.5f) - 1);
+        SurfaceCells.ClearTo(Dirt, SurfaceCells.CellsFor(Dirt, 0.5f) - 1);
         Wiggle();
         Assert.False(step.IsFinished);
 
         // The mouse moves onto the last dirty spot and lets go in the same frame: the release carries the movement.
-        stage.Level.Up(JumboStage.FirstCovered(Dirt));
+        stage.Level.Up(SurfaceCells.FirstCovered(Dirt));
 
         Assert.True(step.IsFinished);
         Assert.True(step.Progress >= 50f);
