@@ -11,6 +11,9 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    /// <summary>Own flag and every ancestor's, kept up to date by <see cref="SetActive"/> and re-parenting, since
+    /// every hook and event asks it.</summary>
+    private bool activeInHierarchy = true;
 
     public GameObject(string name = "GameObject", RectTransform? parent = null)
     {
@@ -33,7 +36,15 @@ public sealed class GameObject
     internal Scene? OwnerScene;
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var now = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
+    }
 
     public int ComponentCount => components.Count;
     public Component GetComponentAt(int index) => components[index];
@@ -46,6 +57,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         if (IsLive && was != ActiveInHierarchy) Engine!.Lifecycle.OnHierarchyActiveChanged(this, ActiveInHierarchy);
     }
 

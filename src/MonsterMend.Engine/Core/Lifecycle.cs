@@ -1,14 +1,25 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace MonsterMend.Engine.Core;
 
 /// <summary>
 /// Calls component hooks at the right moments and keeps the list of live components in creation order,
 /// which is also the order of Update. A hook that throws is logged and the frame goes on.
+/// Beside the list of every live component it keeps, in the same order, those still to start and those with an
+/// Update, a LateUpdate or an animation step, so a frame's loops skip the many that have none.
 /// </summary>
 internal sealed class Lifecycle(GameEngine engine)
 {
     private enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
 
+    private static readonly ConcurrentDictionary<Type, FrameHooks> hooksByType = new();
+
     private readonly List<Component> live = new();
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
+    private readonly List<Component> animated = new();
     private readonly List<object> destroyQueue = new();
     private bool anyRemoved;
 
@@ -25,7 +36,7 @@ internal sealed class Lifecycle(GameEngine engine)
         foreach (var go in objects)
         {
             go.Engine = engine;
-            foreach (var c in go.Components) live.Add(c);
+            foreach (var c in go.Components) Track(c);
         }
         var active = new List<GameObject>();
         foreach (var root in roots)
@@ -35,7 +46,7 @@ internal sealed class Lifecycle(GameEngine engine)
 
     public void OnComponentAdded(Component component)
     {
-        live.Add(component);
+        Track(component);
         if (component.GameObject.ActiveInHierarchy) WakeComponent(component);
     }
 
@@ -87,6 +98,10 @@ internal sealed class Lifecycle(GameEngine engine)
         if (anyRemoved)
         {
             live.RemoveAll(static c => c.IsDestroyed);
+            unstarted.RemoveAll(static c => c.IsDestroyed);
+            updating.RemoveAll(static c => c.IsDestroyed);
+            lateUpdating.RemoveAll(static c => c.IsDestroyed);
+            animated.RemoveAll(static c => c.IsDestroyed);
             anyRemoved = false;
         }
     }
@@ -126,47 +141,69 @@ internal sealed class Lifecycle(GameEngine engine)
         anyRemoved = true;
     }
 
-    /// <summary>Start for components that have not started, then Update for those that have.</summary>
-    public void RunUpdate()
+    private void Track(Component c)
     {
-        var count = live.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = live[i];
-            if (!c.Started && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                Call(c, Hook.Start);
-            }
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var c = live[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.Update);
-        }
+        live.Add(c);
+        unstarted.Add(c);
+        var hooks = hooksByType.GetOrAdd(c.GetType(), HooksOf);
+        if (hooks.HasFlag(FrameHooks.Update)) updating.Add(c);
+        if (hooks.HasFlag(FrameHooks.LateUpdate)) lateUpdating.Add(c);
+        if (hooks.HasFlag(FrameHooks.Animate)) animated.Add(c);
     }
 
-    public void RunLateUpdate()
+    private static FrameHooks HooksOf(Type type) =>
+        (Overrides(type, "Update") ? FrameHooks.Update : FrameHooks.None)
+        | (Overrides(type, "LateUpdate") ? FrameHooks.LateUpdate : FrameHooks.None)
+        | (typeof(IFrameAnimated).IsAssignableFrom(type) ? FrameHooks.Animate : FrameHooks.None);
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>
+    /// Start for components that have not started, then Update for those that have. Components added meanwhile
+    /// wait for the next frame; inactive ones stay in line to start.
+    /// </summary>
+    public void RunUpdate()
     {
-        var count = live.Count;
+        var count = unstarted.Count;
+        var waiting = 0;
         for (var i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
+            var c = unstarted[i];
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                unstarted[waiting++] = c;
+                continue;
+            }
+            c.Started = true;
+            Call(c, Hook.Start);
+        }
+        unstarted.RemoveRange(waiting, count - waiting);
+        RunStarted(updating, Hook.Update);
+    }
+
+    public void RunLateUpdate() => RunStarted(lateUpdating, Hook.LateUpdate);
+
+    private void RunStarted(List<Component> components, Hook hook)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, hook);
         }
     }
 
     public void RunAnimate(float deltaTime)
     {
-        var count = live.Count;
+        var count = animated.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c is IFrameAnimated animated && c.IsActiveAndEnabled)
-            {
-                try { animated.Advance(deltaTime); }
-                catch (Exception ex) { engine.Log.Error("Engine", $"{c.GetType().Name}.Advance on \"{c.GameObject.Path}\" failed", ex); }
-            }
+            var c = animated[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { ((IFrameAnimated)c).Advance(deltaTime); }
+            catch (Exception ex) { engine.Log.Error("Engine", $"{c.GetType().Name}.Advance on \"{c.GameObject.Path}\" failed", ex); }
         }
     }
 

@@ -8,6 +8,8 @@ namespace MonsterMend.Engine.UI;
 /// Place, size and children of a <see cref="GameObject"/> on the canvas (canvas units, origin bottom-left, y up).
 /// The anchored position is kept; the local position is derived from it and the parent's rectangle,
 /// so a child anchored to a corner follows its parent's size.
+/// The size and the world matrix are cached: any change marks this transform and its subtree stale, and they are
+/// worked out again on the next read, so a frame's many hit tests and draws never climb the parent chain.
 /// </summary>
 public sealed class RectTransform
 {
@@ -15,6 +17,17 @@ public sealed class RectTransform
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta;
+    private Vector3 localScale = Vector3.One;
+    private float localRotationZ;
+    private float feedbackScale = 1f;
+
+    /// <summary>Whether <see cref="size"/> and <see cref="worldMatrix"/> need working out again. A stale transform's
+    /// descendants are all stale too, so marking stops at the first one that already is.</summary>
+    private bool stale = true;
+    private Vector2 size;
+    private Matrix3x2 worldMatrix;
 
     internal RectTransform(GameObject gameObject) => GameObject = gameObject;
 
@@ -33,25 +46,41 @@ public sealed class RectTransform
         }
     }
 
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
-    public Vector2 Pivot { get => pivot; set => pivot = value; }
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; MarkStale(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; MarkStale(); } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; MarkStale(); } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; MarkStale(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; MarkStale(); } }
     /// <summary>Only kept for tweens and callers that move in 3D; drawing ignores it.</summary>
     public float PositionZ { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkStale(); } }
     /// <summary>Degrees, counter-clockwise; may go past 360.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ { get => localRotationZ; set { localRotationZ = value; MarkStale(); } }
 
     /// <summary>A press squash applied on top of <see cref="LocalScale"/>, so that it never fights a scale tween.</summary>
-    internal float FeedbackScale { get; set; } = 1f;
+    internal float FeedbackScale { get => feedbackScale; set { feedbackScale = value; MarkStale(); } }
 
     /// <summary>Sets both anchors at once, e.g. (0,0)–(1,1) to stretch over the parent.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
         anchorMin = min;
         anchorMax = max;
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
+        if (stale) return;
+        stale = true;
+        foreach (var child in children) child.MarkStale();
+    }
+
+    /// <summary>Works out the size and the world matrix, the parent's first.</summary>
+    private void Refresh()
+    {
+        size = sizeDelta + (anchorMax - anchorMin) * ParentRect.Size;
+        worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+        stale = false;
     }
 
     private Rect ParentRect => Parent?.Rect ?? default;
@@ -59,7 +88,11 @@ public sealed class RectTransform
     /// <summary>Size on the canvas before scaling: the size delta plus the stretch between the anchors.</summary>
     public Vector2 Size
     {
-        get => SizeDelta + (anchorMax - anchorMin) * ParentRect.Size;
+        get
+        {
+            if (stale) Refresh();
+            return size;
+        }
         set => SizeDelta = value - (anchorMax - anchorMin) * ParentRect.Size;
     }
 
@@ -109,7 +142,14 @@ public sealed class RectTransform
     }
 
     /// <summary>Local space to canvas space.</summary>
-    public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (stale) Refresh();
+            return worldMatrix;
+        }
+    }
 
     /// <summary>The pivot's position on the canvas.</summary>
     public Vector3 Position
@@ -239,6 +279,8 @@ public sealed class RectTransform
         if (Parent is not null) Parent.children.Remove(this);
         else GameObject.OwnerScene?.RemoveRoot(GameObject);
         Parent = newParent;
+        MarkStale();
+        GameObject.RefreshActiveInHierarchy();
         if (newParent is not null) newParent.children.Add(this);
         else scene?.AddRoot(GameObject);
 
@@ -265,6 +307,8 @@ public sealed class RectTransform
         if (Parent is not null) Parent.children.Remove(this);
         else GameObject.OwnerScene?.RemoveRoot(GameObject);
         Parent = null;
+        MarkStale();
+        GameObject.RefreshActiveInHierarchy();
     }
 
     public override string ToString() => $"RectTransform(\"{GameObject.Path}\")";

@@ -147,6 +147,58 @@ public class LifecycleTests
         Assert.Equal(["g.OnDisable"], journal);
     }
 
+    [Fact]
+    public void Active_in_hierarchy_follows_every_ancestor_and_every_move()
+    {
+        var top = new GameObject("top", world.Canvas.Transform);
+        var middle = new GameObject("middle", top.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        var outside = new GameObject("outside", world.Canvas.Transform);
+
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetActive(false);
+        top.SetActive(true);
+        Assert.False(leaf.ActiveInHierarchy); // its parent is still hidden
+        leaf.Transform.SetParent(outside.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        outside.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetActive(true);
+        leaf.Transform.SetParent(middle.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        Assert.True(leaf.AddComponent<Callback>().IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_component_without_an_Update_still_starts_and_one_added_during_a_Start_starts_next_frame()
+    {
+        var go = new GameObject("go", world.Canvas.Transform);
+        var hidden = new GameObject("hidden", world.Canvas.Transform);
+        hidden.SetActive(false);
+        var started = new List<string>();
+        go.AddComponent<StartOnly>().OnStart = () =>
+        {
+            started.Add("first");
+            go.AddComponent<StartOnly>().OnStart = () => started.Add("added");
+        };
+        hidden.AddComponent<StartOnly>().OnStart = () => started.Add("hidden");
+
+        world.Host.RunFrame();
+        Assert.Equal(["first"], started);
+        world.Host.RunFrame();
+        Assert.Equal(["first", "added"], started);
+        hidden.SetActive(true);
+        world.Host.RunFrames(2);
+        Assert.Equal(["first", "added", "hidden"], started);
+    }
+
+    private sealed class StartOnly : Component
+    {
+        public Action? OnStart { get; set; }
+        protected override void Start() => OnStart?.Invoke();
+    }
+
     private sealed class Callback : Component
     {
         public Action? OnUpdate { get; set; }

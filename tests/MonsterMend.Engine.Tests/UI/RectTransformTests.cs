@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.UI;
 using static MonsterMend.Engine.Tests.VectorAssert;
 
@@ -113,5 +114,40 @@ public class RectTransformTests
         var a = world.Box("a", new(0, 0), new(10, 10));
         var b = world.Box("b", new(0, 0), new(10, 10), a);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    public static TheoryData<string, Action<RectTransform, RectTransform, RectTransform>, Vector2> ChangesAbove => new()
+    {
+        // A dot on the parent's top-right corner; the parent (400 x 400) sits at the holder's pivot, the canvas centre.
+        { "holder moved", (holder, _, _) => holder.AnchoredPosition = new Vector2(100, -100), new(840, 1060) },
+        { "holder scaled", (holder, _, _) => holder.LocalScale = new Vector3(0.5f, 0.5f, 1), new(640, 1060) },
+        { "holder turned", (holder, _, _) => holder.LocalRotationZ = 90, new(340, 1160) },
+        { "parent resized", (_, parent, _) => parent.SizeDelta = new Vector2(200, 200), new(640, 1060) },
+        { "parent's pivot moved", (_, parent, _) => parent.Pivot = Vector2.Zero, new(940, 1360) },
+        { "parent stretched over the holder", (holder, parent, _) =>
+            {
+                holder.SizeDelta = new Vector2(100, 100);
+                parent.SetAnchors(Vector2.Zero, Vector2.One);
+            }, new(790, 1210) },
+        { "parent moved to another place", (_, parent, elsewhere) => parent.SetParent(elsewhere, worldPositionStays: false), new(300, 300) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_read_world_place_follows_any_later_change_above_it(string change, Action<RectTransform, RectTransform, RectTransform> apply, Vector2 expected)
+    {
+        var holder = new GameObject("holder", world.Canvas.Transform).Transform;
+        var parent = new GameObject("parent", holder).Transform;
+        parent.SizeDelta = new Vector2(400, 400);
+        var dot = new GameObject("dot", parent).Transform;
+        dot.SetAnchors(Vector2.One, Vector2.One);
+        var elsewhere = world.Box("elsewhere", new(100, 100), new(0, 0)).Transform;
+        Near(new Vector2(740, 1160), HeadlessHost.PivotOf(dot.GameObject));
+        Assert.True(dot.ContainsWorldPoint(new Vector2(740, 1160)));
+
+        apply(holder, parent, elsewhere);
+
+        Near(expected, HeadlessHost.PivotOf(dot.GameObject));
+        Assert.True(dot.ContainsWorldPoint(expected), $"{change}: the hit test still uses the old place");
     }
 }
