@@ -95,14 +95,16 @@ public class DesktopServicesTests
     }
 
     [Fact]
-    public void The_os_network_state_is_asked_at_most_once_a_second()
+    public void The_os_network_state_is_asked_at_most_once_a_second_and_after_the_first_time_off_the_frame()
     {
         using var world = new GameWorld();
         var asks = 0;
         var online = true;
-        var reachability = new OsNetworkReachability(() => { asks++; return online; }, () => false);
+        var questions = new Queue<IThreadPoolWorkItem>();
+        var reachability = new OsNetworkReachability(() => { asks++; return online; }, () => false, questions.Enqueue);
 
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Reachability);
+        Assert.Empty(questions);
         online = false;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -112,8 +114,16 @@ public class DesktopServicesTests
         Assert.Equal(1, asks);
 
         world.RunSeconds(0.6);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Reachability);
+        Assert.Equal(1, asks); // asked, not answered yet: the frame keeps the last answer
+        world.RunSeconds(2);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Reachability);
+        Assert.Single(questions); // a slow answer is never asked for twice
+
+        questions.Dequeue().Execute();
         Assert.Equal(NetworkReachability.NotReachable, reachability.Reachability);
         Assert.Equal(2, asks);
+        Assert.Single(questions); // more than a second went by, so the next question is out at once
     }
 
     [Fact]
