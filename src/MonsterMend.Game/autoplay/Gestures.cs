@@ -95,7 +95,7 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
         await Wait.NextFrame(Token);
     }
 
-    public Task Pause(float seconds) => Wait.Seconds(seconds, Token).AsTask();
+    public ValueTask Pause(float seconds) => Wait.Seconds(seconds, Token);
 
     public Task Until(Func<bool> condition) => Wait.Until(condition, Token).AsTask();
 
