@@ -104,6 +104,16 @@ public class BaseStep : Component
     /// <summary>Detach what <see cref="Listen"/> attached.</summary>
     protected virtual void Unlisten() { }
 
+    /// <summary>
+    /// Plays a step animation once on track 0, then hands the monster back to its idle loop, so it breathes and
+    /// blinks again. The idle loop must key nothing a step mends.
+    /// </summary>
+    protected void PlayThenIdle(string animation)
+    {
+        _animation.SetAnimation(0, animation, false);
+        if (_monsterView.IdleAnimation is { } idle) _animation.AddAnimation(0, idle, true);
+    }
+
     /// <summary>The step's per-frame work, done only while it runs.</summary>
     protected virtual void RunningUpdate() { }
 

@@ -163,8 +163,7 @@ public sealed class GrimaceStepEyesbrow : BaseStep
     {
         _animation.SetAnimation(0, BrowsAnimation, false);
         await Wait.Milliseconds(LashesAfterMs, GameManager.MasterCTS.Token);
-        _animation.SetAnimation(0, LashesAnimation, false);
-        _animation.AddAnimation(0, _monsterView.IdleAnimation!, true);
+        PlayThenIdle(LashesAnimation);
     }
 
     public void PlayTutorial()

@@ -119,8 +119,7 @@ public sealed class MrTomatoStepChillies : BaseStep
         _eatFx.Refresh();
         _eatFx.Play();
         var bite = Bites[Math.Min(_currentStep, Bites.Count - 1)];
-        _animation.SetAnimation(0, bite.Name, false);
-        _animation.AddAnimation(0, MrTomatoLevel.Idle, true);
+        PlayThenIdle(bite.Name);
         if (_currentStep < ChilliesToEat - 1)
         {
             Tween.DelayedCall(ChewSeconds, ReadyForNext);
