@@ -15,7 +15,8 @@ internal sealed class RunReport
     /// <summary>The steps started and not yet ended, with their unrounded start time.</summary>
     private readonly Dictionary<BaseStep, (StepEntry Entry, double Start)> runningSteps = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> errors = new();
-    private readonly Stopwatch wall = Stopwatch.StartNew();
+    /// <summary>Wall time counts from the process's start, so the runtime's own start-up and the JIT are in it.</summary>
+    private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly GameEngine engine;
 
     public RunReport(GameEngine engine, Logger log)
@@ -68,7 +69,7 @@ internal sealed class RunReport
     {
         string[] errorLines;
         lock (errors) errorLines = errors.ToArray();
-        var report = new Document(scenes, levels, errorLines, engine.Clock.FrameCount, Math.Round(engine.Clock.GameTime, 3), Math.Round(wall.Elapsed.TotalSeconds, 3));
+        var report = new Document(scenes, levels, errorLines, engine.Clock.FrameCount, Math.Round(engine.Clock.GameTime, 3), Math.Round((DateTime.UtcNow - processStart).TotalSeconds, 3));
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(file, JsonSerializer.Serialize(report, ReportJson.Default.Document));
