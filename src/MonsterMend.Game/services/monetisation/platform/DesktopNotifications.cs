@@ -80,12 +80,24 @@ public sealed class DesktopNotifications : INotificationService
     public IReadOnlyList<ScheduledNotification> TakeDue()
     {
         var now = time.GetUtcNow();
+        // Asked every second while the game runs: find out whether anything is due before allocating for it.
+        return AnyDue(now) ? TakeDueAt(now) : Array.Empty<ScheduledNotification>();
+    }
+
+    private List<ScheduledNotification> TakeDueAt(DateTimeOffset now)
+    {
         var due = file.pending.Where(e => e.dueUtc <= now).OrderBy(e => e.dueUtc).ToList();
-        if (due.Count == 0) return Array.Empty<ScheduledNotification>();
         file.pending.RemoveAll(due.Contains);
         file.shown.AddRange(due);
         Save();
         return due.Select(e => e.ToNotification()).ToList();
+    }
+
+    private bool AnyDue(DateTimeOffset now)
+    {
+        foreach (var entry in file.pending)
+            if (entry.dueUtc <= now) return true;
+        return false;
     }
 
     private NotificationFile Load()
