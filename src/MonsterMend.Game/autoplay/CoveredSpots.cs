@@ -18,28 +18,54 @@ public static class CoveredSpots
         var cell = new Vector2(rect.Width / mask.Width, rect.Height / mask.Height);
         var radiusCells = Math.Max(1, (int)(surface.BrushRadius / MathF.Max(cell.X, cell.Y)));
         var stride = Math.Max(1, radiusCells / 3);
+        var rows = CoveredPrefixes(mask);
         var best = (X: -1, Y: -1, Covered: 0);
         for (var y = 0; y < mask.Height; y += stride)
             for (var x = 0; x < mask.Width; x += stride)
             {
-                var covered = CoveredAround(mask, x, y, radiusCells);
+                var covered = CoveredAround(rows, mask.Width, mask.Height, x, y, radiusCells);
                 if (covered > best.Covered) best = (x, y, covered);
             }
         if (best.X < 0) best = (mask.Width / 2, mask.Height / 2, 0);
         return Vector2.Transform(rect.Min + new Vector2(best.X + 0.5f, best.Y + 0.5f) * cell, surface.Transform.WorldMatrix);
     }
 
-    /// <summary>The covered cells of the surface's shape within <paramref name="radius"/> cells of (cx, cy).</summary>
-    private static int CoveredAround(CoverageMask mask, int cx, int cy, int radius)
+    [ThreadStatic] private static int[]? prefixBuffer;
+
+    /// <summary>
+    /// Per row, the running count of covered cells of the surface's shape: entry y * (width + 1) + x counts cells 0 to
+    /// x − 1 of row y, so any run of a row is counted with one subtraction.
+    /// </summary>
+    private static int[] CoveredPrefixes(CoverageMask mask)
+    {
+        var stride = mask.Width + 1;
+        var needed = stride * mask.Height;
+        if (prefixBuffer is null || prefixBuffer.Length < needed) prefixBuffer = new int[needed];
+        var rows = prefixBuffer;
+        for (var y = 0; y < mask.Height; y++)
+        {
+            var at = y * stride;
+            rows[at] = 0;
+            for (var x = 0; x < mask.Width; x++)
+                rows[at + x + 1] = rows[at + x] + (mask.IsInside(x, y) && mask.IsCovered(x, y) ? 1 : 0);
+        }
+        return rows;
+    }
+
+    /// <summary>The covered cells of the surface's shape within <paramref name="radius"/> cells of (cx, cy), a row of the disc at a time.</summary>
+    private static int CoveredAround(int[] rows, int width, int height, int cx, int cy, int radius)
     {
         var covered = 0;
-        for (var y = Math.Max(0, cy - radius); y <= Math.Min(mask.Height - 1, cy + radius); y++)
-            for (var x = Math.Max(0, cx - radius); x <= Math.Min(mask.Width - 1, cx + radius); x++)
-            {
-                var dx = x - cx;
-                var dy = y - cy;
-                if (dx * dx + dy * dy <= radius * radius && mask.IsInside(x, y) && mask.IsCovered(x, y)) covered++;
-            }
+        for (var y = Math.Max(0, cy - radius); y <= Math.Min(height - 1, cy + radius); y++)
+        {
+            var dy = y - cy;
+            var half = radius;
+            while (half * half + dy * dy > radius * radius) half--;
+            var from = Math.Max(0, cx - half);
+            var to = Math.Min(width - 1, cx + half);
+            var at = y * (width + 1);
+            covered += rows[at + to + 1] - rows[at + from];
+        }
         return covered;
     }
 }

@@ -41,6 +41,25 @@ public sealed class BotRoutinesTests : IDisposable
         return surface;
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(37, 17)]
+    [InlineData(18, 9)]
+    [InlineData(0, 17)]
+    public void The_densest_spot_finds_a_last_small_patch_even_against_an_edge(int patchX, int patchY)
+    {
+        var surface = Surface(new Vector2(400, 200), 40f);
+        var mask = surface.Mask;
+        for (var y = 0; y < mask.Height; y++)
+            for (var x = 0; x < mask.Width; x++)
+                if (x < patchX || x > patchX + 2 || y < patchY || y > patchY + 2) mask.Clear(x, y);
+
+        var spot = CoveredSpots.Densest(surface);
+        var rect = surface.Transform.WorldRect;
+        var patch = rect.Min + new Vector2(patchX + 1.5f, patchY + 1.5f) * (rect.Size / new Vector2(mask.Width, mask.Height));
+        Assert.True(Vector2.Distance(spot, patch) <= surface.BrushRadius, $"{spot} is not within a brush of the patch at {patch}");
+    }
+
     [Fact]
     public void The_densest_spot_lies_where_the_cover_is_left_and_is_the_centre_once_all_is_clear()
     {
