@@ -8,7 +8,7 @@ namespace MonsterMend.Engine.UI;
 /// Place, size and children of a <see cref="GameObject"/> on the canvas (canvas units, origin bottom-left, y up).
 /// The anchored position is kept; the local position is derived from it and the parent's rectangle,
 /// so a child anchored to a corner follows its parent's size.
-/// The size and the world matrix are cached: any change marks this transform and its subtree stale, and they are
+/// The size and the world matrix, scale and rotation are cached: any change marks this transform and its subtree stale, and they are
 /// worked out again on the next read, so a frame's many hit tests and draws never climb the parent chain.
 /// </summary>
 public sealed class RectTransform
@@ -23,11 +23,13 @@ public sealed class RectTransform
     private float localRotationZ;
     private float feedbackScale = 1f;
 
-    /// <summary>Whether <see cref="size"/> and <see cref="worldMatrix"/> need working out again. A stale transform's
+    /// <summary>Whether the cached size, matrix, scale and rotation need working out again. A stale transform's
     /// descendants are all stale too, so marking stops at the first one that already is.</summary>
     private bool stale = true;
     private Vector2 size;
     private Matrix3x2 worldMatrix;
+    private Vector3 lossyScale;
+    private float worldRotationZ;
 
     internal RectTransform(GameObject gameObject) => GameObject = gameObject;
 
@@ -75,11 +77,14 @@ public sealed class RectTransform
         foreach (var child in children) child.MarkStale();
     }
 
-    /// <summary>Works out the size and the world matrix, the parent's first.</summary>
+    /// <summary>Works out the size, the world matrix, scale and rotation, the parent's first.</summary>
     private void Refresh()
     {
         size = sizeDelta + (anchorMax - anchorMin) * ParentRect.Size;
         worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+        var ownScale = localScale * feedbackScale;
+        lossyScale = Parent is null ? ownScale : ownScale * Parent.LossyScale;
+        worldRotationZ = localRotationZ + (Parent?.WorldRotationZ ?? 0f);
         stale = false;
     }
 
@@ -171,15 +176,22 @@ public sealed class RectTransform
         }
     }
 
-    public float WorldRotationZ => LocalRotationZ + (Parent?.WorldRotationZ ?? 0f);
+    public float WorldRotationZ
+    {
+        get
+        {
+            if (stale) Refresh();
+            return worldRotationZ;
+        }
+    }
 
     /// <summary>The scale on the canvas, ignoring any skew from rotated parents.</summary>
     public Vector3 LossyScale
     {
         get
         {
-            var own = LocalScale * FeedbackScale;
-            return Parent is null ? own : own * Parent.LossyScale;
+            if (stale) Refresh();
+            return lossyScale;
         }
     }
 

@@ -144,10 +144,15 @@ public class RectTransformTests
         var elsewhere = world.Box("elsewhere", new(100, 100), new(0, 0)).Transform;
         Near(new Vector2(740, 1160), HeadlessHost.PivotOf(dot.GameObject));
         Assert.True(dot.ContainsWorldPoint(new Vector2(740, 1160)));
+        Assert.Equal((1f, 0f), (dot.LossyScale.X, dot.WorldRotationZ));
 
         apply(holder, parent, elsewhere);
 
         Near(expected, HeadlessHost.PivotOf(dot.GameObject));
         Assert.True(dot.ContainsWorldPoint(expected), $"{change}: the hit test still uses the old place");
+        var (scale, turn) = (1f, 0f);
+        for (var t = dot; t is not null; t = t.Parent) (scale, turn) = (scale * t.LocalScale.X, turn + t.LocalRotationZ);
+        Assert.Equal(scale, dot.LossyScale.X, 4);
+        Assert.Equal(turn, dot.WorldRotationZ, 3);
     }
 }
