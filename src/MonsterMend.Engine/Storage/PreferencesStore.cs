@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using MonsterMend.Engine.Logging;
 
 namespace MonsterMend.Engine.Storage;
@@ -136,22 +135,24 @@ public sealed class PreferencesStore
             return SetAside(file, e);
         }
 
+        var dropped = new List<string>();
+        PrefsValues values;
         try
         {
-            return PrefsJson.Read(bytes);
+            values = PrefsJson.Read(bytes, dropped);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             return SetAside(file, e);
         }
+        if (dropped.Count > 0) KeepCopy(file, dropped);
+        return values;
     }
 
     /// <summary>Keeps a broken file for whoever wants to look at it, and starts afresh.</summary>
     private static PrefsValues SetAside(string file, Exception reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        var aside = AsideName(file);
         try
         {
             File.Move(file, aside);
@@ -162,6 +163,31 @@ public sealed class PreferencesStore
             Log.Warning(Category, $"Could not read {file} nor move it aside ({e.Message}); started with empty preferences", reason);
         }
         return new PrefsValues();
+    }
+
+    /// <summary>The entries left out are gone from the next save, so the file as it was is copied for whoever wants them back.</summary>
+    private static void KeepCopy(string file, List<string> dropped)
+    {
+        const int Named = 10;
+        var what = string.Join(", ", dropped.Take(Named)) + (dropped.Count > Named ? $" and {dropped.Count - Named} more" : "");
+        var aside = AsideName(file);
+        try
+        {
+            File.Copy(file, aside);
+            Log.Warning(Category, $"Left out what could not be read in {file}: {what}; the file as it was is kept in {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(Category, $"Left out what could not be read in {file}: {what}; could not keep a copy ({e.Message})");
+        }
+    }
+
+    private static string AsideName(string file)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{file}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        return aside;
     }
 
     /// <summary>A temporary file left by a crash during a save was never renamed, so the old file is the truth.</summary>
