@@ -127,7 +127,7 @@ public sealed class PreferencesStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(file)) return new PrefsValues();
+            if (!RegularFile.Exists(file)) return new PrefsValues();
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

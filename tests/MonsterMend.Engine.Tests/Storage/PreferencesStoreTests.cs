@@ -265,6 +265,22 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_never_opened_but_moved_aside()
+    {
+        NamedPipe.Create(PrefsPath);
+
+        var store = Open();
+        store.SetInt("coins", 2);
+
+        Assert.True(store.Save());
+        Assert.Equal(2, Open().GetInt("coins"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.corrupt-*"));
+        var warning = Assert.Single(log);
+        Assert.Contains(aside, warning.Message);
+        Assert.Contains("not a regular file", warning.Exception!.Message);
+    }
+
+    [Fact]
     public void Every_corrupt_file_is_kept_even_within_one_second()
     {
         File.WriteAllText(PrefsPath, "first");
