@@ -1,4 +1,3 @@
-using System.Globalization;
 using MonsterMend.Engine.Logging;
 
 namespace MonsterMend.Engine.Storage;
@@ -152,10 +151,9 @@ public sealed class PreferencesStore
     /// <summary>Keeps a broken file for whoever wants to look at it, and starts afresh.</summary>
     private static PrefsValues SetAside(string file, Exception reason)
     {
-        var aside = AsideName(file);
         try
         {
-            File.Move(file, aside);
+            var aside = BrokenFile.MoveAside(file);
             Log.Warning(Category, $"Could not read {file}; moved it to {aside} and started with empty preferences", reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -170,24 +168,15 @@ public sealed class PreferencesStore
     {
         const int Named = 10;
         var what = string.Join(", ", dropped.Take(Named)) + (dropped.Count > Named ? $" and {dropped.Count - Named} more" : "");
-        var aside = AsideName(file);
         try
         {
-            File.Copy(file, aside);
+            var aside = BrokenFile.CopyAside(file);
             Log.Warning(Category, $"Left out what could not be read in {file}: {what}; the file as it was is kept in {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(Category, $"Left out what could not be read in {file}: {what}; could not keep a copy ({e.Message})");
         }
-    }
-
-    private static string AsideName(string file)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
-        return aside;
     }
 
     /// <summary>A temporary file left by a crash during a save was never renamed, so the old file is the truth.</summary>
