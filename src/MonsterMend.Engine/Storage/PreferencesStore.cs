@@ -36,6 +36,9 @@ public sealed class PreferencesStore
     /// <summary>Where the store is saved, or null for an in-memory store.</summary>
     public string? FilePath => path;
 
+    /// <summary>Raised after a save that failed, with its error; on the thread that saved.</summary>
+    public event Action<Exception>? SaveFailed;
+
     /// <summary>Runs just before the temporary file replaces the old one; lets tests fake a crash there.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -96,6 +99,7 @@ public sealed class PreferencesStore
     public bool Save()
     {
         if (path is null) return true;
+        Exception? failure;
         lock (gate)
         {
             try
@@ -109,9 +113,11 @@ public sealed class PreferencesStore
             {
                 Log.Error(Category, $"Could not save the preferences to {path}", e);
                 TryDelete(TemporaryPath);
-                return false;
+                failure = e;
             }
         }
+        SaveFailed?.Invoke(failure);
+        return false;
     }
 
     private void WriteTemporary()
