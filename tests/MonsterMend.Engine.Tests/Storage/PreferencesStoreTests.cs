@@ -252,6 +252,19 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_map_that_is_not_an_object_costs_only_its_own_entries()
+    {
+        File.WriteAllText(PrefsPath, """{"text":{"keep":"yes"},"int":[1],"float":{"keep":0.5}}""");
+
+        var store = Open();
+
+        Assert.Equal("yes", store.GetString("keep"));
+        Assert.Equal(0.5f, store.GetFloat("keep"));
+        Assert.Contains("'int', which is not an object", Assert.Single(log).Message);
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
     public void A_file_saved_with_a_byte_order_mark_reads_whole()
     {
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""{"text":{"rate":""},"int":{"consent":1}}""")]);
