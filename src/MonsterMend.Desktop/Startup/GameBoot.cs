@@ -77,15 +77,18 @@ internal static class GameBoot
         public Logger Log { get; } = log;
         public GameEngine? Engine { get; private set; }
         private RunReport? report;
+        private QuitOnSignals? signals;
 
-        public void Attach(GameEngine engine)
+        public void Attach(GameHost host)
         {
-            Engine = engine;
-            if (Options.ReportFile is not null) report = new RunReport(engine, Log);
+            Engine = host.Engine;
+            if (Options.ReportFile is not null) report = new RunReport(Engine, Log);
+            signals = new QuitOnSignals(host, Log);
         }
 
         public void Finish()
         {
+            signals?.Dispose();
             Engine?.Preferences.Save();
             if (report is null) return;
             try { report.Write(Options.ReportFile!); }
@@ -98,7 +101,7 @@ internal static class GameBoot
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
         var host = new HeadlessHost(log);
         var engine = host.Engine;
-        run.Attach(engine);
+        run.Attach(host);
         Prepare(engine, options, folder, log);
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         // The bot ends its own run (and gives up on a stuck level), so it needs no default limit.
@@ -132,7 +135,7 @@ internal static class GameBoot
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
         var engine = window.Engine;
-        run.Attach(engine);
+        run.Attach(window.Host);
         // Only a player at the window gets real programs and the browser; every other run logs them instead.
         PlatformServices.Current.UseOperatingSystem();
         try

@@ -13,6 +13,12 @@ public class ProgramTests : IDisposable
 
     private (int Code, string Out, string Err) Start(bool withDisplay, params string[] args)
     {
+        using var process = Launch(withDisplay, args);
+        return Finish(process);
+    }
+
+    private static Process Launch(bool withDisplay, params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterMend.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -21,7 +27,11 @@ public class ProgramTests : IDisposable
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    private static (int Code, string Out, string Err) Finish(Process process)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2))) process.Kill(entireProcessTree: true);
@@ -150,6 +160,27 @@ public class ProgramTests : IDisposable
         var (code, _, err) = Start(withDisplay: false, "--headless", "--gallery", "nobody", "--data-dir", dataDir);
         Assert.Equal(2, code);
         Assert.Contains("--gallery nobody: no such monster (monsters: amanda", err);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_to_stop_takes_the_quit_path_so_the_report_and_the_save_are_written(string signal)
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var prefs = Path.Combine(dataDir, "prefs.json");
+        using var process = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir, "--report", report);
+        var log = Path.Combine(dataDir, "game.log");
+        while (!process.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(" sprites"))) Thread.Sleep(50);
+        Assert.False(File.Exists(report) || File.Exists(prefs), "both are written only at the end");
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+        var (code, _, err) = Finish(process);
+        Assert.True(code == 0, err);
+        Assert.Contains($"SIG{signal} received: quitting", err);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(JsonValueKind.Array, json.RootElement.GetProperty("scenes").ValueKind);
+        Assert.True(File.Exists(prefs), "the preferences were not saved");
     }
 
     [Fact]
