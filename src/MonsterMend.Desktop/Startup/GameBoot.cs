@@ -42,6 +42,12 @@ internal static class GameBoot
             Console.Error.WriteLine($"monster-mend: {error.Message}");
             return 1;
         }
+        using var instance = DataFolderLock.TryTake(folder);
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"monster-mend: the game is already running on the data folder {folder.Root}; close it first, or pass another --data-dir");
+            return 2;
+        }
 
         var log = new Logger();
         log.AddSink(new StderrSink());

@@ -162,6 +162,37 @@ public class ProgramTests : IDisposable
         Assert.Contains("--gallery nobody: no such monster (monsters: amanda", err);
     }
 
+    [Fact]
+    public void A_second_run_on_the_same_data_folder_says_so_and_exits_2_leaving_the_first_ones_files_alone()
+    {
+        using var first = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir);
+        WaitUntilRunning(first);
+        var logBefore = File.ReadAllText(Path.Combine(dataDir, "game.log"));
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--seconds", "1", "--data-dir", dataDir);
+        Stop(first);
+        Finish(first);
+        Assert.Equal(2, code);
+        Assert.Contains($"already running on the data folder {dataDir}", err);
+        Assert.DoesNotContain("Ran ", err);
+        Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(dataDir, "game.log")));
+
+        // Once the first has gone, the folder is free again.
+        var (again, _, againErr) = Start(withDisplay: false, "--headless", "--seconds", "1", "--data-dir", dataDir);
+        Assert.True(again == 0, againErr);
+    }
+
+    /// <summary>Until the program has loaded its art, or ended.</summary>
+    private void WaitUntilRunning(Process process)
+    {
+        var log = Path.Combine(dataDir, "game.log");
+        while (!process.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(" sprites"))) Thread.Sleep(50);
+    }
+
+    private static void Stop(Process process, string signal = "TERM")
+    {
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -171,10 +202,9 @@ public class ProgramTests : IDisposable
         var report = Path.Combine(dataDir, "report.json");
         var prefs = Path.Combine(dataDir, "prefs.json");
         using var process = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir, "--report", report);
-        var log = Path.Combine(dataDir, "game.log");
-        while (!process.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(" sprites"))) Thread.Sleep(50);
+        WaitUntilRunning(process);
         Assert.False(File.Exists(report) || File.Exists(prefs), "both are written only at the end");
-        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+        Stop(process, signal);
         var (code, _, err) = Finish(process);
         Assert.True(code == 0, err);
         Assert.Contains($"SIG{signal} received: quitting", err);
