@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MonsterMend.Engine.Storage;
 
 namespace MonsterMend.Game.Services.Monetisation;
 
@@ -18,7 +19,7 @@ public sealed record RemoteConfigFetch(IReadOnlyDictionary<string, string> Value
         if (path is null || !File.Exists(path)) return new RemoteConfigFetch(None, null);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(SettingsFile.ReadText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return new RemoteConfigFetch(None, "the top level is not an object");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
