@@ -82,7 +82,11 @@ internal static class GameBoot
         public DataFolder Folder { get; } = folder;
         public Logger Log { get; } = log;
         public GameEngine? Engine { get; private set; }
+        public AutoplayBot? Bot { get; set; }
         private RunReport? report;
+
+        /// <summary>A run that ran to its end succeeded, unless the bot gave up on it.</summary>
+        public int ExitCode => Bot is { Failed: true } ? 1 : 0;
         private QuitOnSignals? signals;
 
         public void Attach(GameHost host)
@@ -108,7 +112,7 @@ internal static class GameBoot
         var host = new HeadlessHost(log);
         var engine = host.Engine;
         run.Attach(host);
-        Prepare(engine, options, folder, log);
+        Prepare(engine, run);
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         // The bot ends its own run (and gives up on a stuck level), so it needs no default limit.
         var seconds = options.Seconds ?? (options.Autoplay ? double.PositiveInfinity : DefaultHeadlessSeconds);
@@ -117,7 +121,7 @@ internal static class GameBoot
         else host.RunUntilQuit(seconds);
         engine.SendApplicationQuit();
         log.Info("Boot", $"Ran {engine.Clock.FrameCount} frames ({engine.Clock.GameTime:F2} s of game time) in {watch.Elapsed.TotalSeconds:F2} s");
-        return 0;
+        return run.ExitCode;
     }
 
     /// <summary>The headless loop with every frame's update time and allocations recorded; nothing is drawn.</summary>
@@ -146,7 +150,7 @@ internal static class GameBoot
         PlatformServices.Current.UseOperatingSystem();
         try
         {
-            var index = Prepare(engine, options, folder, log);
+            var index = Prepare(engine, run);
             var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
             var textures = new AtlasTextures(atlas.Pages, engine.Sprites.All);
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
@@ -155,7 +159,7 @@ internal static class GameBoot
             engine.Audio = audio;
             window.Run();
             if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
-            return 0;
+            return run.ExitCode;
         }
         finally
         {
@@ -163,8 +167,8 @@ internal static class GameBoot
         }
     }
 
-    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot.</summary>
-    private static void StartHelpers(GameEngine engine, GameOptions options)
+    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot (returned).</summary>
+    private static AutoplayBot? StartHelpers(GameEngine engine, GameOptions options)
     {
         if (options.Level is { } level)
         {
@@ -172,11 +176,12 @@ internal static class GameBoot
             start.Level = level;
             engine.Scenes.PersistentScene.AddRoot(start.GameObject);
         }
-        if (!options.Autoplay) return;
+        if (!options.Autoplay) return null;
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
         bot.Options = new AutoplayOptions(options.RefuseAds, options.Level);
         bot.Book = GameCatalogue.Autoplay();
         engine.Scenes.PersistentScene.AddRoot(bot.GameObject);
+        return bot;
     }
 
     /// <summary>The simulated ad networks as ads.json sets them, the command line's mode over the file's.</summary>
@@ -191,8 +196,9 @@ internal static class GameBoot
     }
 
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
-    private static SvgSpriteIndex Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
+    private static SvgSpriteIndex Prepare(GameEngine engine, RunContext run)
     {
+        var (options, folder, log) = (run.Options, run.Folder, run.Log);
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
         PlatformServices.ForceOffline = options.Offline;
@@ -223,7 +229,7 @@ internal static class GameBoot
             GameScenes.Register(engine.Scenes, catalogue);
             ConfigureAds(options, folder, log);
             engine.Scenes.LoadScene(SceneName.INIT);
-            StartHelpers(engine, options);
+            run.Bot = StartHelpers(engine, options);
         }
         return index;
     }

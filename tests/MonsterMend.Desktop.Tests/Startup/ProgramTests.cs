@@ -109,6 +109,18 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_bot_plays_on_past_the_no_internet_cover_and_finishes_the_level()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--level", "Amady", "--offline",
+            "--data-dir", dataDir, "--report", report);
+        Assert.True(code == 0, err);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        Assert.Equal(JsonValueKind.String, level.GetProperty("verdict").ValueKind);
+    }
+
+    [Fact]
     public void The_report_gives_each_steps_start_beginning_and_finish_in_game_time()
     {
         var report = Path.Combine(dataDir, "report.json");

@@ -24,13 +24,35 @@ public class AutoplayTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private void Play(AutoplayOptions options, LevelConfigCollection catalogue)
+    private BotRun Play(AutoplayOptions options, LevelConfigCollection catalogue, AutoplayBook? book = null)
     {
-        var book = new AutoplayBook();
-        FixtureLevel.AddTo(book);
+        if (book is null) FixtureLevel.AddTo(book = new AutoplayBook());
         var run = BotRun.Play(world, catalogue, book, options);
         steps.AddRange(run.Steps.Select(s => (s.Index, s.Result)));
         verdicts.AddRange(run.Verdicts);
+        return run;
+    }
+
+    [Fact]
+    public void With_no_network_it_plays_on_offline_and_finishes_the_level()
+    {
+        PlatformServices.Current.Reachability = new LoggingNetworkReachability(() => true);
+
+        var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]));
+
+        Assert.False(run.Bot.Failed);
+        Assert.Single(verdicts);
+        BotRun.AssertEndedCleanlyAtTheFinishScreen(world);
+    }
+
+    [Fact]
+    public void A_level_the_bot_cannot_play_ends_the_run_as_failed_with_an_error_naming_where_it_stuck()
+    {
+        var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]), new AutoplayBook());
+
+        Assert.True(run.Bot.Failed);
+        Assert.Empty(verdicts);
+        Assert.Contains(world.Errors, e => e.Message.Contains("did not finish within") && e.Message.Contains("stuck at step 0"));
     }
 
     [Fact]
