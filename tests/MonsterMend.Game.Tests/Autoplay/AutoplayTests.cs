@@ -10,6 +10,7 @@ using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 using MonsterMend.Game.Services.Monetisation.Platform;
 using MonsterMend.Game.Tests.Level;
+using MonsterMend.Game.Tests.Notifications;
 using MonsterMend.Game.UI.Gameplay;
 using MonsterMend.Game.UI.Lobby;
 
@@ -43,6 +44,38 @@ public class AutoplayTests : IDisposable
         Assert.False(run.Bot.Failed);
         Assert.Single(verdicts);
         BotRun.AssertEndedCleanlyAtTheFinishScreen(world);
+    }
+
+    [Fact]
+    public void Reminders_due_at_start_never_take_a_tap_meant_for_the_tool_bar_and_the_level_still_ends_perfect()
+    {
+        var clock = FixedClock.At("2026-11-10T09:00:00");
+        PlatformServices.Current.Time = clock;
+        var desktop = new DesktopNotifications(world.Engine.DataFolder!.NotificationsPath, clock);
+        PlatformServices.Current.Notifications = desktop;
+        NotificationWorld.StoreLastScheduling(11, 2026);
+        for (var i = 0; i < 40; i++)
+            desktop.Schedule(new ScheduledNotification("Monster Mend", $"come back {i}", "daily_noon", new DateTime(2026, 11, 10, 8, 0, i), "icon_small", "icon_large"));
+        var bannerOverATool = 0;
+        var framesWithBannerInPlay = 0;
+        void Check()
+        {
+            if (GameSceneManager.RunningLevel is not { CurrentState: LevelState.Play }) return;
+            if (world.Engine.Scenes.PersistentScene.Find("NotificationBanner")?.GetComponent<NotificationBannerView>() is not { Showing: not null } banner) return;
+            framesWithBannerInPlay++;
+            foreach (var tool in UIManager.Instance.GetScreen<UIScreenTools>()!._toolList)
+                if (world.Engine.Events.Raycast(Gestures.PositionOf(tool._mainButton.GameObject)) is { } hit && hit.Transform.IsChildOf(banner.Transform))
+                    bannerOverATool++;
+        }
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+
+        var run = BotRun.Play(world, new LevelConfigCollection([FixtureLevel.Config()]), book, new AutoplayOptions(RefuseAds: false, LevelKey.Amady), Check);
+
+        Assert.True(framesWithBannerInPlay > 0, "no reminder showed during the level");
+        Assert.Equal(0, bannerOverATool);
+        Assert.False(run.Bot.Failed);
+        Assert.Equal([JudgeType.Perfect], run.Verdicts);
     }
 
     [Fact]
