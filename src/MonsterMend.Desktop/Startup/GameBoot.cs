@@ -85,8 +85,8 @@ internal static class GameBoot
         public AutoplayBot? Bot { get; set; }
         private RunReport? report;
 
-        /// <summary>A run that ran to its end succeeded, unless the bot gave up on it.</summary>
-        public int ExitCode => Bot is { Failed: true } ? 1 : 0;
+        /// <summary>A run that ran to its end succeeded, unless the bot gave up on it or a file of the art was at fault.</summary>
+        public int ExitCode => Bot is { Failed: true } || Engine?.ContentFault is not null ? 1 : 0;
         private QuitOnSignals? signals;
 
         public void Attach(GameHost host)
@@ -99,6 +99,7 @@ internal static class GameBoot
         public void Finish()
         {
             signals?.Dispose();
+            if (Engine?.ContentFault is { } fault) Log.Error("Boot", $"The game stopped on a file of its art: {fault.Message}");
             Engine?.Preferences.Save();
             if (report is null) return;
             try { report.Write(Options.ReportFile!); }
@@ -206,6 +207,9 @@ internal static class GameBoot
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
+        engine.Scenes.PersistentScene.AddRoot(FaultScreen.Build().GameObject);
+        // Nobody is there to read the fault screen: the run ends at once (and exits 1).
+        if (options.Headless || options.Autoplay) engine.ContentFaulted += _ => engine.Quit();
         if (options.GalleryMonster is { } monster)
         {
             var assets = AssetsFolder.Locate();

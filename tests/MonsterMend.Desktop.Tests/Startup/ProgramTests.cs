@@ -17,10 +17,12 @@ public class ProgramTests : IDisposable
         return Finish(process);
     }
 
-    private static Process Launch(bool withDisplay, params string[] args)
+    private static Process Launch(bool withDisplay, params string[] args) => Launch(AppContext.BaseDirectory, withDisplay, args);
+
+    private static Process Launch(string programFolder, bool withDisplay, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterMend.Desktop.dll"));
+        info.ArgumentList.Add(Path.Combine(programFolder, "MonsterMend.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         if (!withDisplay)
         {
@@ -223,6 +225,48 @@ public class ProgramTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(JsonValueKind.Array, json.RootElement.GetProperty("scenes").ValueKind);
         Assert.True(File.Exists(prefs), "the preferences were not saved");
+    }
+
+    /// <summary>A copy of the program with its own art, to damage; the large native runtimes are linked, not copied.</summary>
+    private string ProgramCopy()
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(dataDir, "program")).FullName;
+        foreach (var entry in new DirectoryInfo(AppContext.BaseDirectory).EnumerateFileSystemInfos())
+        {
+            var target = Path.Combine(copy, entry.Name);
+            if (entry is FileInfo file) file.CopyTo(target);
+            else if (entry.Name == "assets") CopyTree(entry.FullName, target);
+            else Directory.CreateSymbolicLink(target, entry.FullName);
+        }
+        return copy;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
+    [Theory]
+    [InlineData("monsters/amanda/rig.json", "{ \"bones\": [", "--autoplay")]
+    [InlineData("monsters/amanda/rig.json", "{ \"bones\": [ { \"name\": \"root\", \"parent\": \"nobody\" } ] }", "--autoplay")]
+    [InlineData("ui/popups/nointernet_panel.svg", null, "--seconds")]
+    [InlineData("ui/popups/nointernet_panel.svg", null, "--autoplay")]
+    public void A_faulty_or_missing_file_of_the_art_ends_a_headless_run_with_exit_1_naming_it(string file, string? content, string mode)
+    {
+        var program = ProgramCopy();
+        var path = Path.Combine(program, "assets", file);
+        if (content is null) File.Delete(path);
+        else File.WriteAllText(path, content);
+        string[] run = mode == "--seconds" ? ["--seconds", "30"] : ["--autoplay", "--level", "Amady"];
+
+        using var process = Launch(program, false, ["--headless", "--data-dir", dataDir, .. run]);
+        var (code, _, err) = Finish(process);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"The game stopped on a file of its art: {file}", err);
+        Assert.DoesNotContain("Ran 1800 frames", err);
     }
 
     [Fact]
