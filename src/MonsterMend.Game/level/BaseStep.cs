@@ -1,3 +1,4 @@
+using System.Numerics;
 using MonsterMend.Game.App;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
@@ -52,6 +53,9 @@ public class BaseStep : Component
     private bool _isBegun;
     private bool _isFinished;
     private bool _isListening;
+    private readonly List<ToolHandlers> _tools = new();
+
+    private readonly record struct ToolHandlers(UIDragAndDrop Tool, Action? Pickup, Action<Vector2>? Dragging, Action? Drop);
 
     /// <summary>This step reported its completion (after <see cref="IsFinished"/> turned true).</summary>
     public event Action<BaseStep>? Finished;
@@ -83,11 +87,32 @@ public class BaseStep : Component
     /// </summary>
     public virtual IEnumerable<RectTransform> Targets => [];
 
-    /// <summary>Attach the handlers of the step's tools and targets here; they are attached while the step runs.</summary>
+    /// <summary>
+    /// Hears a drag tool's pick-up, movements and drop while the step runs (attached and detached with
+    /// <see cref="Listen"/>); call it once, from Awake, for each tool the step uses.
+    /// </summary>
+    protected void HearTool(UIDragAndDrop tool, Action? pickup = null, Action<Vector2>? dragging = null, Action? drop = null)
+    {
+        var handlers = new ToolHandlers(tool, pickup, dragging, drop);
+        _tools.Add(handlers);
+        if (_isListening) Attach(handlers);
+    }
+
+    /// <summary>Attach the handlers of the step's other targets here; they are attached while the step runs.</summary>
     protected virtual void Listen() { }
 
     /// <summary>Detach what <see cref="Listen"/> attached.</summary>
     protected virtual void Unlisten() { }
+
+    /// <summary>
+    /// Plays a step animation once on track 0, then hands the monster back to its idle loop, so it breathes and
+    /// blinks again. The idle loop must key nothing a step mends.
+    /// </summary>
+    protected void PlayThenIdle(string animation)
+    {
+        _animation.SetAnimation(0, animation, false);
+        if (_monsterView.IdleAnimation is { } idle) _animation.AddAnimation(0, idle, true);
+    }
 
     /// <summary>The step's per-frame work, done only while it runs.</summary>
     protected virtual void RunningUpdate() { }
@@ -140,7 +165,29 @@ public class BaseStep : Component
     {
         if (listening == _isListening) return;
         _isListening = listening;
-        if (listening) Listen();
-        else Unlisten();
+        if (listening)
+        {
+            foreach (var tool in _tools) Attach(tool);
+            Listen();
+        }
+        else
+        {
+            foreach (var tool in _tools) Detach(tool);
+            Unlisten();
+        }
+    }
+
+    private static void Attach(ToolHandlers h)
+    {
+        if (h.Pickup is not null) h.Tool.OnPickup += h.Pickup;
+        if (h.Dragging is not null) h.Tool.OnDragging += h.Dragging;
+        if (h.Drop is not null) h.Tool.OnDrop += h.Drop;
+    }
+
+    private static void Detach(ToolHandlers h)
+    {
+        if (h.Pickup is not null) h.Tool.OnPickup -= h.Pickup;
+        if (h.Dragging is not null) h.Tool.OnDragging -= h.Dragging;
+        if (h.Drop is not null) h.Tool.OnDrop -= h.Drop;
     }
 }

@@ -156,6 +156,15 @@ public class CatalogueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Its_idle_loop_played_after_the_whole_level_keeps_every_mended_slot(string name)
+    {
+        var level = CatalogueCases.Find(name).Level;
+        var changed = RigReplay.ChangedByIdleAfterTheLevel(CatalogueCases.LoadRig(level), level.Steps, level.IdleAnimation);
+        Assert.True(changed.Count == 0, string.Join("; ", changed));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void No_skin_switch_undoes_what_an_earlier_step_mended(string name)
     {
         var level = CatalogueCases.Find(name).Level;

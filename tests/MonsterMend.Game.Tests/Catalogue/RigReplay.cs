@@ -10,7 +10,25 @@ namespace MonsterMend.Game.Tests.Catalogue;
 /// </summary>
 internal static class RigReplay
 {
-    public static List<string> UndoneBySkinSwitches(SkeletonData rig, StepTable steps)
+    public static List<string> UndoneBySkinSwitches(SkeletonData rig, StepTable steps) => Replay(rig, steps).Undone;
+
+    /// <summary>
+    /// The slots that the idle loop, played once through after the whole level, leaves showing something other than
+    /// the level left them with: a monster handed back to its idle loop would lose what a step mended there.
+    /// </summary>
+    public static List<string> ChangedByIdleAfterTheLevel(SkeletonData rig, StepTable steps, string idle)
+    {
+        var (skeleton, state, _) = Replay(rig, steps);
+        var mended = skeleton.Slots.Select(s => s.Attachment).ToArray();
+        var loop = rig.GetAnimation(idle);
+        state.SetAnimation(0, idle, loop: false);
+        state.Update(loop.Duration);
+        state.Apply(skeleton);
+        return [.. skeleton.Slots.Where((slot, i) => slot.Attachment != mended[i])
+            .Select(slot => $"\"{idle}\" leaves slot \"{slot.Name}\" showing {slot.Attachment?.Name ?? "nothing"}, not {mended[slot.Data.Index]?.Name ?? "nothing"}")];
+    }
+
+    private static (Skeleton Skeleton, AnimationState State, List<string> Undone) Replay(SkeletonData rig, StepTable steps)
     {
         var skeleton = new Skeleton(rig);
         var state = new AnimationState(rig);
@@ -37,6 +55,6 @@ internal static class RigReplay
                         + $"back to {atStart[i]?.Name ?? "nothing"} from {before[i]?.Name ?? "nothing"}");
             }
         }
-        return undone;
+        return (skeleton, state, undone);
     }
 }

@@ -19,7 +19,9 @@ public class RigReplayTests
       "slots": [ { "name": "mouth", "bone": "root", "attachment": "mouth_broken" }, { "name": "eyes", "bone": "root", "attachment": "eyes" } ],
       "skins": { "default": { "mouth": "mouth_broken", "eyes": "eyes" }, "ad": { {{adSkin}} } },
       "animations": {
-        "mend": { "duration": 1, "slots": { "mouth": { "attachment": [ { "time": 0.5, "name": "mouth_fixed" } ] } } }
+        "mend": { "duration": 1, "slots": { "mouth": { "attachment": [ { "time": 0.5, "name": "mouth_fixed" } ] } } },
+        "idle_blink": { "duration": 2, "slots": { "eyes": { "attachment": [ { "time": 1, "name": null }, { "time": 1.2, "name": "eyes" } ] } } },
+        "idle_pout": { "duration": 2, "slots": { "mouth": { "attachment": [ { "time": 1, "name": "mouth_broken" } ] } } }
       }
     }
     """, "test/rig.json");
@@ -56,5 +58,17 @@ public class RigReplayTests
             .Scripted<MendStep>(uses: RigUse.Animation("mend", 1f));
 
         Assert.Empty(RigReplay.UndoneBySkinSwitches(Rig("\"eyes\": \"eyes_ad\""), skinFirst));
+    }
+
+    [Theory]
+    [InlineData("idle_blink", false)]
+    [InlineData("idle_pout", true)]
+    public void An_idle_loop_that_keys_a_mended_slot_back_is_reported_and_a_blink_is_not(string idle, bool reported)
+    {
+        var mendOnly = new StepTable().Scripted<MendStep>(uses: RigUse.Animation("mend", 1f));
+        var changed = RigReplay.ChangedByIdleAfterTheLevel(Rig("\"eyes\": \"eyes_ad\""), mendOnly, idle);
+
+        Assert.Equal(reported, changed.Count > 0);
+        if (reported) Assert.Contains("\"mouth\"", Assert.Single(changed));
     }
 }

@@ -21,18 +21,10 @@ internal sealed class FixtureDragStep : BaseStep
 
     public override IEnumerable<RectTransform> Targets => [Target];
 
-    protected override void Awake() => _tutorial = new TutorialHand(Hand);
-
-    protected override void Listen()
+    protected override void Awake()
     {
-        Tool.OnPickup += HandlePickup;
-        Tool.OnDrop += HandleDrop;
-    }
-
-    protected override void Unlisten()
-    {
-        Tool.OnPickup -= HandlePickup;
-        Tool.OnDrop -= HandleDrop;
+        _tutorial = new TutorialHand(Hand);
+        HearTool(Tool, pickup: HandlePickup, drop: HandleDrop);
     }
 
     public override void Init(SkeletonView monsterView)

@@ -45,20 +45,10 @@ public sealed class AmandaStepChisel : BaseStep
 
     public override IEnumerable<RectTransform> Targets => _soils;
 
-    protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
-
-    protected override void Listen()
+    protected override void Awake()
     {
-        _chisel.OnPickup += OnPickupChisel;
-        _chisel.OnDragging += OnDraggingChisel;
-        _chisel.OnDrop += OnDropChisel;
-    }
-
-    protected override void Unlisten()
-    {
-        _chisel.OnPickup -= OnPickupChisel;
-        _chisel.OnDragging -= OnDraggingChisel;
-        _chisel.OnDrop -= OnDropChisel;
+        _tutorial = new TutorialHand(_handTutorial);
+        HearTool(_chisel, pickup: OnPickupChisel, dragging: OnDraggingChisel, drop: OnDropChisel);
     }
 
     protected override void Start()

@@ -28,7 +28,7 @@ public static class CameramanLevel
         public const string Bowl = Parts + "toilet_bowl";
         public const string Tank = Parts + "tank";
         public const string TankHollow = Parts + "tank_hollow";
-        public const string TankPart = Parts + "tank_part_";
+        public const string TankPart = Parts + "tank_piece_";
         public const string Lid = Parts + "tank_lid";
         public const string FlushLever = Parts + "flush_lever";
         public const string FlushButton = Parts + "flush_button";

@@ -67,20 +67,10 @@ public sealed class CameramanStepDrill : BaseStep
 
     public override IEnumerable<RectTransform> Targets => [_intactWaterTank];
 
-    protected override void Awake() => _tutorial = new TutorialHand(_tutorialHand);
-
-    protected override void Listen()
+    protected override void Awake()
     {
-        _drill.OnPickup += OnPickupDrill;
-        _drill.OnDragging += OnDraggingDrill;
-        _drill.OnDrop += OnDropDrill;
-    }
-
-    protected override void Unlisten()
-    {
-        _drill.OnPickup -= OnPickupDrill;
-        _drill.OnDragging -= OnDraggingDrill;
-        _drill.OnDrop -= OnDropDrill;
+        _tutorial = new TutorialHand(_tutorialHand);
+        HearTool(_drill, pickup: OnPickupDrill, dragging: OnDraggingDrill, drop: OnDropDrill);
     }
 
     /// <summary>A tank with no parts could never be drilled away: that is a fault of the level's layout.</summary>

@@ -146,8 +146,7 @@ public sealed class GrimaceStepBurger : BaseStep
         _hairclip.SetActive(false);
         _hairCliped.SetActive(false);
         var animation = burgerEaten is 1 or 2 ? EatAnimations[burgerEaten - 1] : EatAnimations[^1];
-        _animation.SetAnimation(0, animation, false);
-        _animation.AddAnimation(0, _monsterView.IdleAnimation!, true);
+        PlayThenIdle(animation);
     }
 
     private void SetDraggable(bool draggable)

@@ -73,29 +73,14 @@ public sealed class GrimaceStepCombHairclip : BaseStep
         set => SetArea(ref _secondBushHairProgress, value, _combedHair2, State.HairClipping);
     }
 
-    protected override void Awake() => _tutorial = new TutorialHand(_tutorialHand) { Hint = _tutorialText };
+    protected override void Awake()
+    {
+        _tutorial = new TutorialHand(_tutorialHand) { Hint = _tutorialText };
+        HearTool(_comb1, pickup: OnPickupComb1, dragging: OnDragComb1, drop: OnDropComb1);
+        HearTool(_comb2, pickup: OnPickupComb2, dragging: OnDragComb2, drop: OnDropComb2);
+    }
 
     protected override void Start() => _combedSound = new TimeGatedSound(AudioType.Grimace_Combed, SoundGate.Inclusive);
-
-    protected override void Listen()
-    {
-        _comb1.OnPickup += OnPickupComb1;
-        _comb1.OnDragging += OnDragComb1;
-        _comb1.OnDrop += OnDropComb1;
-        _comb2.OnPickup += OnPickupComb2;
-        _comb2.OnDragging += OnDragComb2;
-        _comb2.OnDrop += OnDropComb2;
-    }
-
-    protected override void Unlisten()
-    {
-        _comb1.OnPickup -= OnPickupComb1;
-        _comb1.OnDragging -= OnDragComb1;
-        _comb1.OnDrop -= OnDropComb1;
-        _comb2.OnPickup -= OnPickupComb2;
-        _comb2.OnDragging -= OnDragComb2;
-        _comb2.OnDrop -= OnDropComb2;
-    }
 
     public override void Begin()
     {

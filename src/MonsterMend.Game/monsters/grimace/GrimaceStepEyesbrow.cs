@@ -92,6 +92,8 @@ public sealed class GrimaceStepEyesbrow : BaseStep
     {
         _leftTutorial = new TutorialHand(_tutorialHandLeft) { Hint = _tutorialText };
         _rightTutorial = new TutorialHand(_tutorialHandRight) { Hint = _tutorialText };
+        HearTool(_leftHand, pickup: OnPickupLeftHand, dragging: OnDraggingLeftHand, drop: OnDropLeftHand);
+        HearTool(_rightHand, pickup: OnPickupRightHand, dragging: OnDraggingRightHand, drop: OnDropRightHand);
     }
 
     protected override void Start()
@@ -99,26 +101,6 @@ public sealed class GrimaceStepEyesbrow : BaseStep
         _leftHandCanvasGroup = _leftHand.GetComponent<CanvasGroup>()!;
         _rightHandCanvasGroup = _rightHand.GetComponent<CanvasGroup>()!;
         _cleaningSound = new TimeGatedSound(AudioType.Grimace_Eyebrow_Cleaning, SoundGate.Strict);
-    }
-
-    protected override void Listen()
-    {
-        _leftHand.OnPickup += OnPickupLeftHand;
-        _leftHand.OnDragging += OnDraggingLeftHand;
-        _leftHand.OnDrop += OnDropLeftHand;
-        _rightHand.OnPickup += OnPickupRightHand;
-        _rightHand.OnDragging += OnDraggingRightHand;
-        _rightHand.OnDrop += OnDropRightHand;
-    }
-
-    protected override void Unlisten()
-    {
-        _leftHand.OnPickup -= OnPickupLeftHand;
-        _leftHand.OnDragging -= OnDraggingLeftHand;
-        _leftHand.OnDrop -= OnDropLeftHand;
-        _rightHand.OnPickup -= OnPickupRightHand;
-        _rightHand.OnDragging -= OnDraggingRightHand;
-        _rightHand.OnDrop -= OnDropRightHand;
     }
 
     public override void Begin()
@@ -181,8 +163,7 @@ public sealed class GrimaceStepEyesbrow : BaseStep
     {
         _animation.SetAnimation(0, BrowsAnimation, false);
         await Wait.Milliseconds(LashesAfterMs, GameManager.MasterCTS.Token);
-        _animation.SetAnimation(0, LashesAnimation, false);
-        _animation.AddAnimation(0, _monsterView.IdleAnimation!, true);
+        PlayThenIdle(LashesAnimation);
     }
 
     public void PlayTutorial()

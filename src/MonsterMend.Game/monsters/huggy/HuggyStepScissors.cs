@@ -63,7 +63,11 @@ public sealed class HuggyStepScissors : BaseStep
 
     public override IEnumerable<RectTransform> Targets => CurrentTarget is { } target ? [target] : [];
 
-    protected override void Awake() => _tutorial = new TutorialHand(_tutorialHand);
+    protected override void Awake()
+    {
+        _tutorial = new TutorialHand(_tutorialHand);
+        HearTool(_scissorsDnD, pickup: OnPickupScissorsDnD, drop: OnDropScissorsDnD);
+    }
 
     public override void Init(SkeletonView monsterView)
     {
@@ -71,18 +75,6 @@ public sealed class HuggyStepScissors : BaseStep
         _scissorsDnD.Enabled = false;
         _scissorsDnD.GameObject.SetActive(false);
         _tutorialStartedPosition = DropTests.WorldPoint(_scissorsDnD.Rect);
-    }
-
-    protected override void Listen()
-    {
-        _scissorsDnD.OnPickup += OnPickupScissorsDnD;
-        _scissorsDnD.OnDrop += OnDropScissorsDnD;
-    }
-
-    protected override void Unlisten()
-    {
-        _scissorsDnD.OnPickup -= OnPickupScissorsDnD;
-        _scissorsDnD.OnDrop -= OnDropScissorsDnD;
     }
 
     public override void Begin()

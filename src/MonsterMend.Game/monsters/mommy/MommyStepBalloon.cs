@@ -115,7 +115,7 @@ public sealed class MommyStepBalloon : BaseStep
         _explodeFx.Play();
         _balloon.GameObject.SetActive(false);
         _mouth4.SetActive(false);
-        MommyPose.Play(_animation, Animation);
+        PlayThenIdle(Animation);
         // The blowing stops with the bang, which then plays out whole.
         var audio = AudioManager.Instance;
         audio.StopSound();

@@ -55,7 +55,7 @@ public sealed class MommyStepBlowLip : BaseStep
         PlayTutorial();
         _blower.Interactable = true;
         _blower.GameObject.SetActive(true);
-        MommyPose.Play(_animation, StartAnimation);
+        PlayThenIdle(StartAnimation);
     }
 
     /// <summary>The pump goes with the step, so it is not in the picture at the end.</summary>
@@ -85,7 +85,7 @@ public sealed class MommyStepBlowLip : BaseStep
 
     private StepScript Puffs(string animation)
     {
-        var script = new StepScript().At(0f, () => MommyPose.Play(_animation, animation));
+        var script = new StepScript().At(0f, () => PlayThenIdle(animation));
         foreach (var at in PuffTimes) script.SoundAt(at, AudioType.Mommy_BlowLip);
         return script;
     }

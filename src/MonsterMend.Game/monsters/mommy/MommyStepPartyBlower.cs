@@ -35,11 +35,11 @@ public sealed class MommyStepPartyBlower : BaseStep
         _tutorial = new TutorialHand(_tutorialHand) { StartMarker = _tutorialStartPoint.GameObject };
         _toot = new StepScript()
             .SoundAt(SoundDelay, AudioType.Mommy_PartyBlower)
-            .At(0f, () => MommyPose.Play(_animation, Animation))
+            .At(0f, () => PlayThenIdle(Animation))
             .At(BowDelay, OfferBow);
         _tie = new StepScript()
             .SoundAt(0f, AudioType.Sprakling)
-            .At(0f, () => MommyPose.Play(_animation, BowAnimation))
+            .At(0f, () => PlayThenIdle(BowAnimation))
             .FinishAfter(FinishDelay);
     }
 

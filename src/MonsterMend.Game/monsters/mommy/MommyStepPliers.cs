@@ -12,6 +12,6 @@ public sealed class MommyStepPliers : ScriptedStep
 
     protected override StepScript Script() => new StepScript()
         .SoundAt(SoundDelay, AudioType.Mommy_Pliers)
-        .At(0f, () => MommyPose.Play(_animation, Animation))
+        .At(0f, () => PlayThenIdle(Animation))
         .FinishAfter(FinishSeconds);
 }

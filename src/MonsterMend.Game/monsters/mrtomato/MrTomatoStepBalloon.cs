@@ -14,8 +14,7 @@ public sealed class MrTomatoStepBalloon : ScriptedStep
     public static readonly RigUse Blow = RigUse.Animation(Animation, FinishSeconds);
 
     protected override StepScript Script() => new StepScript()
-        .Animation(Animation)
-        .At(0f, () => _animation.AddAnimation(0, MrTomatoLevel.Idle, true))
+        .At(0f, () => PlayThenIdle(Animation))
         .SoundAt(BalloonSoundSeconds, AudioType.MrTomato_Balloon)
         .FinishAfter(FinishSeconds);
 }

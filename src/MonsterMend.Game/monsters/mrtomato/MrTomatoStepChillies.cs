@@ -59,24 +59,7 @@ public sealed class MrTomatoStepChillies : BaseStep
     {
         _tutorial = new TutorialHand(_tutorialHand) { StartMarker = _tutorialStartPoint.GameObject };
         _group = new OneToolAtATime(_chillies);
-    }
-
-    protected override void Listen()
-    {
-        foreach (var chilli in _chillies)
-        {
-            chilli.OnDrop += OnDropChillies;
-            chilli.OnPickup += OnPickUpChillies;
-        }
-    }
-
-    protected override void Unlisten()
-    {
-        foreach (var chilli in _chillies)
-        {
-            chilli.OnDrop -= OnDropChillies;
-            chilli.OnPickup -= OnPickUpChillies;
-        }
+        foreach (var chilli in _chillies) HearTool(chilli, pickup: OnPickUpChillies, drop: OnDropChillies);
     }
 
     public override void Begin()
@@ -136,8 +119,7 @@ public sealed class MrTomatoStepChillies : BaseStep
         _eatFx.Refresh();
         _eatFx.Play();
         var bite = Bites[Math.Min(_currentStep, Bites.Count - 1)];
-        _animation.SetAnimation(0, bite.Name, false);
-        _animation.AddAnimation(0, MrTomatoLevel.Idle, true);
+        PlayThenIdle(bite.Name);
         if (_currentStep < ChilliesToEat - 1)
         {
             Tween.DelayedCall(ChewSeconds, ReadyForNext);

@@ -53,6 +53,7 @@ public sealed class MrTomatoStepTrimmer : BaseStep
     {
         _tutorial = new TutorialHand(_tutorialHand) { Hint = _tutorialText };
         _timers = new HoldOrRubTimers(AudioType.MrTomato_Trimmer, TrimmerSoundGap);
+        HearTool(_trimmer, pickup: OnPickupTrimmer, dragging: OnDraggingTrimmer, drop: OnDropTrimmer);
     }
 
     public override void Init(SkeletonView monsterView)
@@ -61,20 +62,6 @@ public sealed class MrTomatoStepTrimmer : BaseStep
         _lemonBeforeRectTrans = _lemonBefore.Transform;
         _trimmer.GameObject.SetActive(false);
         _offset = CanvasSpace.Height / 15f;
-    }
-
-    protected override void Listen()
-    {
-        _trimmer.OnPickup += OnPickupTrimmer;
-        _trimmer.OnDragging += OnDraggingTrimmer;
-        _trimmer.OnDrop += OnDropTrimmer;
-    }
-
-    protected override void Unlisten()
-    {
-        _trimmer.OnPickup -= OnPickupTrimmer;
-        _trimmer.OnDragging -= OnDraggingTrimmer;
-        _trimmer.OnDrop -= OnDropTrimmer;
     }
 
     protected override void RunningUpdate() => OnHoldingTrimmer();

@@ -35,6 +35,11 @@ public sealed class NabnabStepFileTeeth : BaseStep
 
     public override IEnumerable<RectTransform> Targets => [_teethNormal.Transform];
 
+    protected override void Awake()
+    {
+        HearTool(_file, pickup: OnPickupFile, dragging: OnDraggingFile, drop: OnDropFile);
+    }
+
     public override void Init(Engine.Skeletons.SkeletonView monsterView)
     {
         base.Init(monsterView);
@@ -44,20 +49,6 @@ public sealed class NabnabStepFileTeeth : BaseStep
         _teethNormal.GameObject.SetActive(true);
         _tutorialStartPoint.GameObject.SetActive(false);
         _fileFx.GameObject.SetActive(false);
-    }
-
-    protected override void Listen()
-    {
-        _file.OnPickup += OnPickupFile;
-        _file.OnDragging += OnDraggingFile;
-        _file.OnDrop += OnDropFile;
-    }
-
-    protected override void Unlisten()
-    {
-        _file.OnPickup -= OnPickupFile;
-        _file.OnDragging -= OnDraggingFile;
-        _file.OnDrop -= OnDropFile;
     }
 
     public override void Begin()

@@ -49,18 +49,10 @@ public sealed class SheepStepEars : BaseStep
 
     public override IEnumerable<RectTransform> Targets => [_leftEarTarget, _rightEarTarget];
 
-    protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
-
-    protected override void Listen()
+    protected override void Awake()
     {
-        _carrot.OnPickup += OnPickUpCarrot;
-        _carrot.OnDrop += OnDropCarrot;
-    }
-
-    protected override void Unlisten()
-    {
-        _carrot.OnPickup -= OnPickUpCarrot;
-        _carrot.OnDrop -= OnDropCarrot;
+        _tutorial = new TutorialHand(_handTutorial);
+        HearTool(_carrot, pickup: OnPickUpCarrot, drop: OnDropCarrot);
     }
 
     public override void Begin()

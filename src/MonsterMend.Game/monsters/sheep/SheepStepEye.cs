@@ -68,20 +68,10 @@ public abstract class SheepStepEye : BaseStep
         }
     }
 
-    protected override void Awake() => _tutorial = new TutorialHand(_handTutorial);
-
-    protected override void Listen()
+    protected override void Awake()
     {
-        _magnifyingGlassMovable.OnPickup += OnPickupMagnifyingGlass;
-        _magnifyingGlassMovable.OnDragging += OnDraggingMagnifyingGlass;
-        _magnifyingGlassMovable.OnDrop += OnDropMagnifyingGlass;
-    }
-
-    protected override void Unlisten()
-    {
-        _magnifyingGlassMovable.OnPickup -= OnPickupMagnifyingGlass;
-        _magnifyingGlassMovable.OnDragging -= OnDraggingMagnifyingGlass;
-        _magnifyingGlassMovable.OnDrop -= OnDropMagnifyingGlass;
+        _tutorial = new TutorialHand(_handTutorial);
+        HearTool(_magnifyingGlassMovable, pickup: OnPickupMagnifyingGlass, dragging: OnDraggingMagnifyingGlass, drop: OnDropMagnifyingGlass);
     }
 
     public override void Begin()

@@ -32,12 +32,7 @@ internal sealed class GrimaceStage : IDisposable
         ]);
         sounds.InitDic();
         AudioManager.Instance.AudioAsset = sounds;
-        Root = GrimaceLevel.Level.Instantiate();
-        Controller = Root.GetComponent<LevelController>()!;
-        Controller.Enabled = false;
-        Sounds = Root.AddComponent<SoundRecorder>();
-        Level.Scene.AddRoot(Root);
-        foreach (var step in Controller._steps) step.Init(Controller._monsterView);
+        (Root, Controller, Sounds) = LevelLayout.Lay(Level.Scene, GrimaceLevel.Level);
         Level.RunFrames(1);
     }
 

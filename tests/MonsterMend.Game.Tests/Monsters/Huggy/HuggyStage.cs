@@ -38,12 +38,7 @@ internal sealed class HuggyStage : IDisposable
         World.Player.SetVibration(vibration);
         VibrationManager.Instance.OnInit();
 
-        Root = HuggyLevel.Level.Instantiate();
-        Controller = Root.GetComponent<LevelController>()!;
-        Controller.Enabled = false;
-        Sounds = Root.AddComponent<SoundRecorder>();
-        World.Scene.AddRoot(Root);
-        foreach (var step in Controller._steps) step.Init(Monster);
+        (Root, Controller, Sounds) = LevelLayout.Lay(World.Scene, HuggyLevel.Level);
         World.RunFrames(1);
     }
 

@@ -55,7 +55,7 @@ public sealed class JumboScriptedStepTests : IDisposable
         stage.Level.RunFrames(2);
 
         Assert.True(step._mouth.ActiveInHierarchy);
-        Assert.False(step._oldMouth.ActiveSelf);
+        Assert.False(step._oldMouth!.ActiveSelf);
         Assert.True(step._fx.IsPlaying);
     }
 }

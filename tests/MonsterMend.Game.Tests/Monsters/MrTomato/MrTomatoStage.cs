@@ -35,12 +35,7 @@ internal sealed class MrTomatoStage : IDisposable
         Level = new LevelWorld(sounds);
         Level.Player.SetVibration(true);
         VibrationManager.Instance.OnInit();
-        Root = MrTomatoLevel.Level.Instantiate();
-        Sounds = Root.AddComponent<SoundRecorder>();
-        Controller = Root.GetComponent<LevelController>()!;
-        Controller.Enabled = false;
-        Level.Scene.AddRoot(Root);
-        foreach (var step in Controller._steps) step.Init(Controller._monsterView);
+        (Root, Controller, Sounds) = LevelLayout.Lay(Level.Scene, MrTomatoLevel.Level);
         Level.RunFrames(1);
     }
 

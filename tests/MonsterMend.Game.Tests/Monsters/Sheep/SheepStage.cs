@@ -37,12 +37,7 @@ internal sealed class SheepStage : IDisposable
         Level = new LevelWorld(sounds);
         Level.Player.SetVibration(true);
         VibrationManager.Instance.OnInit();
-        Root = SheepLevel.Level.Instantiate();
-        Controller = Root.GetComponent<LevelController>()!;
-        Controller.Enabled = false;
-        Sounds = Root.AddComponent<SoundRecorder>();
-        Level.Scene.AddRoot(Root);
-        foreach (var step in Controller._steps) step.Init(Monster);
+        (Root, Controller, Sounds) = LevelLayout.Lay(Level.Scene, SheepLevel.Level);
         Level.RunFrames(1);
     }
 
