@@ -26,6 +26,9 @@ public sealed class AutoplayBot : Component
     /// <summary>How long the bot gives a tap to take effect before it taps again.</summary>
     private const float RetrySeconds = 2f;
 
+    /// <summary>How long a step may run on after its gestures before the bot plays them again.</summary>
+    private const float ReplaySeconds = 6f;
+
     private readonly CancellationTokenSource lifetime = new();
 
     public AutoplayOptions Options { get; set; } = new(false, null);
@@ -140,6 +143,7 @@ public sealed class AutoplayBot : Component
     {
         var started = Time.GameTime;
         BaseStep? scripted = null;
+        var scriptedAt = 0.0;
         BaseStep? tapped = null;
         var tappedAt = 0.0;
         while (level.CurrentState < LevelState.Finish)
@@ -158,12 +162,16 @@ public sealed class AutoplayBot : Component
                 await hand.Tap(tool._mainButton.GameObject);
                 continue;
             }
-            if (step.IsRunning && scripted != step)
+            // A step still running well after its gestures were played did not take them: they are played again.
+            var again = scripted == step && Time.GameTime - scriptedAt > ReplaySeconds;
+            if (step.IsRunning && (scripted != step || again))
             {
-                scripted = step;
                 var script = Book.For(step);
-                if (script is null) Log.Warning("Autoplay", $"No gestures for {step.GetType().Name}; waiting for it to finish by itself");
-                else await script(step, hand);
+                if (script is null && !again) Log.Warning("Autoplay", $"No gestures for {step.GetType().Name}; waiting for it to finish by itself");
+                if (again && script is not null) Log.Info("Autoplay", $"{step.GetType().Name} is still running; playing its gestures again");
+                scripted = step;
+                if (script is not null) await script(step, hand);
+                scriptedAt = Time.GameTime;
             }
         }
         await CloseRatingPopup(hand);

@@ -79,6 +79,23 @@ public class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_that_did_not_land_is_played_again_and_the_level_still_finishes()
+    {
+        var attempts = 0;
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+        // The first drop misses the head, as a drag cut short by a slow frame would.
+        book.Add<FixtureDragStep>((step, hand) => hand.Drag(Gestures.PositionOf(step.Tool.GameObject),
+            ++attempts == 1 ? new System.Numerics.Vector2(100, 100) : Gestures.PositionOf(step.Target.GameObject), 0.5f));
+
+        var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]), book);
+
+        Assert.False(run.Bot.Failed);
+        Assert.Equal([JudgeType.Perfect], verdicts);
+        Assert.True(attempts > 2, $"{attempts} drags for two drag steps");
+    }
+
+    [Fact]
     public void A_level_the_bot_cannot_play_ends_the_run_as_failed_with_an_error_naming_where_it_stuck()
     {
         var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]), new AutoplayBook());
