@@ -1,6 +1,5 @@
 using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
-using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
 
 namespace MonsterMend.Game.Services.Monetisation;
