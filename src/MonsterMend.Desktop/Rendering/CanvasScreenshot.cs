@@ -1,4 +1,5 @@
 using MonsterMend.Engine.Core;
+using MonsterMend.Engine.Storage;
 using MonsterMend.Engine.UI;
 using Raylib_cs;
 
@@ -31,19 +32,10 @@ internal sealed class CanvasScreenshot : IDisposable
     /// <summary>Saves a PNG; the folder is created if needed. Returns an error message, or null.</summary>
     public string? SavePng(UIRenderer renderer, GameEngine engine, Color background, string file)
     {
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder is not null) Directory.CreateDirectory(folder);
-        }
-        catch (Exception ex)
-        {
-            return $"cannot create the folder for {file}: {ex.Message}";
-        }
         var image = Capture(renderer, engine, background);
         try
         {
-            return Raylib.ExportImage(image, file) ? null : $"raylib could not write {file}";
+            return Export(image, file);
         }
         finally
         {
@@ -64,17 +56,24 @@ internal sealed class CanvasScreenshot : IDisposable
             var scale = Width / CanvasSpace.Width;
             var crop = new Rectangle(area.X * scale, (CanvasSpace.Height - area.YMax) * scale, area.Width * scale, area.Height * scale);
             Raylib.ImageCrop(ref image, crop);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            return Raylib.ExportImage(image, file) ? null : $"raylib could not write {file}";
-        }
-        catch (Exception ex)
-        {
-            return $"cannot save {file}: {ex.Message}";
+            return Export(image, file);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // A kill mid-write must not leave a picture that does not decode under the real name.
+    private static string? Export(Raylib_cs.Image image, string file)
+    {
+        try
+        {
+            return AtomicFile.Write(file, partial => Raylib.ExportImage(image, partial)) ? null : $"raylib could not write {file}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"cannot save {file}: {ex.Message}";
         }
     }
 

@@ -36,6 +36,7 @@ internal static class GameBoot
         {
             folder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
             folder.CreateGameFolders();
+            folder.RemoveUnfinishedPictures();
         }
         catch (IOException error)
         {

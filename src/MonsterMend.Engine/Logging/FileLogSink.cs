@@ -1,4 +1,5 @@
 using System.Text;
+using MonsterMend.Engine.Storage;
 
 namespace MonsterMend.Engine.Logging;
 
@@ -44,6 +45,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         try
         {
+            // Opening a named pipe would block until something reads it.
+            RegularFile.Exists(FilePath);
             var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         }

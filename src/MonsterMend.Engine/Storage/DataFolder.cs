@@ -20,15 +20,17 @@ public sealed class DataFolder
 
     /// <summary>
     /// The folder given on the command line if any, else <c>$XDG_DATA_HOME/monster-mend</c> when that
-    /// variable holds an absolute path, else <c>~/.local/share/monster-mend</c>; created if missing.
+    /// variable holds an absolute path, else <c>~/.local/share/monster-mend</c>; created if missing. The home is
+    /// <c>$HOME</c> when it is absolute, else the account's home folder.
     /// </summary>
     /// <param name="explicitDirectory">The <c>--data-dir</c> value, or null.</param>
     /// <param name="environment">Reads an environment variable; null when it is not set.</param>
-    /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
-    public static DataFolder Resolve(string? explicitDirectory, Func<string, string?> environment)
+    /// <param name="accountHome">Gives the account's home folder, or null; the system's account database by default.</param>
+    /// <exception cref="IOException">The folder cannot be created, or no home is known; the message says which.</exception>
+    public static DataFolder Resolve(string? explicitDirectory, Func<string, string?> environment, Func<string?>? accountHome = null)
     {
         ArgumentNullException.ThrowIfNull(environment);
-        return Open(Locate(explicitDirectory, environment));
+        return Open(Locate(explicitDirectory, environment, accountHome ?? AccountHome.Find));
     }
 
     /// <summary>Uses <paramref name="root"/> as the data folder, creating it if missing.</summary>
@@ -50,7 +52,7 @@ public sealed class DataFolder
         return path;
     }
 
-    private static string Locate(string? explicitDirectory, Func<string, string?> environment)
+    private static string Locate(string? explicitDirectory, Func<string, string?> environment, Func<string?> accountHome)
     {
         if (!string.IsNullOrEmpty(explicitDirectory)) return explicitDirectory;
 
@@ -59,10 +61,11 @@ public sealed class DataFolder
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
             return Path.Combine(xdgDataHome, FolderName);
 
+        // A relative HOME would put the data folder under whatever folder the game was started from.
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home))
-            throw new IOException("Cannot find a data folder: HOME is not set; pass --data-dir DIR");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) home = accountHome();
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+            throw new IOException("Cannot find a data folder: HOME is not set to an absolute path and the account has no home folder; pass --data-dir DIR");
         return Path.Combine(home, ".local", "share", FolderName);
     }
 

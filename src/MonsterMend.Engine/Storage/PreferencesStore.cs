@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using MonsterMend.Engine.Logging;
 
 namespace MonsterMend.Engine.Storage;
@@ -37,6 +35,9 @@ public sealed class PreferencesStore
 
     /// <summary>Where the store is saved, or null for an in-memory store.</summary>
     public string? FilePath => path;
+
+    /// <summary>Raised after a save that failed, with its error; on the thread that saved.</summary>
+    public event Action<Exception>? SaveFailed;
 
     /// <summary>Runs just before the temporary file replaces the old one; lets tests fake a crash there.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -98,6 +99,7 @@ public sealed class PreferencesStore
     public bool Save()
     {
         if (path is null) return true;
+        Exception? failure;
         lock (gate)
         {
             try
@@ -111,9 +113,11 @@ public sealed class PreferencesStore
             {
                 Log.Error(Category, $"Could not save the preferences to {path}", e);
                 TryDelete(TemporaryPath);
-                return false;
+                failure = e;
             }
         }
+        SaveFailed?.Invoke(failure);
+        return false;
     }
 
     private void WriteTemporary()
@@ -128,7 +132,7 @@ public sealed class PreferencesStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(file)) return new PrefsValues();
+            if (!RegularFile.Exists(file)) return new PrefsValues();
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -136,25 +140,26 @@ public sealed class PreferencesStore
             return SetAside(file, e);
         }
 
+        var dropped = new List<string>();
+        PrefsValues values;
         try
         {
-            return PrefsJson.Read(bytes);
+            values = PrefsJson.Read(bytes, dropped);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             return SetAside(file, e);
         }
+        if (dropped.Count > 0) KeepCopy(file, dropped);
+        return values;
     }
 
     /// <summary>Keeps a broken file for whoever wants to look at it, and starts afresh.</summary>
     private static PrefsValues SetAside(string file, Exception reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(file, aside);
+            var aside = BrokenFile.MoveAside(file);
             Log.Warning(Category, $"Could not read {file}; moved it to {aside} and started with empty preferences", reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -162,6 +167,22 @@ public sealed class PreferencesStore
             Log.Warning(Category, $"Could not read {file} nor move it aside ({e.Message}); started with empty preferences", reason);
         }
         return new PrefsValues();
+    }
+
+    /// <summary>The entries left out are gone from the next save, so the file as it was is copied for whoever wants them back.</summary>
+    private static void KeepCopy(string file, List<string> dropped)
+    {
+        const int Named = 10;
+        var what = string.Join(", ", dropped.Take(Named)) + (dropped.Count > Named ? $" and {dropped.Count - Named} more" : "");
+        try
+        {
+            var aside = BrokenFile.CopyAside(file);
+            Log.Warning(Category, $"Left out what could not be read in {file}: {what}; the file as it was is kept in {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(Category, $"Left out what could not be read in {file}: {what}; could not keep a copy ({e.Message})");
+        }
     }
 
     /// <summary>A temporary file left by a crash during a save was never renamed, so the old file is the truth.</summary>

@@ -38,9 +38,14 @@ internal static class PrefsJson
         writer.Flush();
     }
 
-    /// <exception cref="JsonException">Not JSON, or not the layout above.</exception>
-    public static PrefsValues Read(ReadOnlyMemory<byte> json)
+    /// <summary>
+    /// Reads entry by entry: an entry of the wrong type, an unknown member or a text that is not UTF-8 is left out and
+    /// described in <paramref name="dropped"/>, so one bad value never costs the others. A UTF-8 byte-order mark is skipped.
+    /// </summary>
+    /// <exception cref="JsonException">Not JSON, or not an object at the top.</exception>
+    public static PrefsValues Read(ReadOnlyMemory<byte> json, List<string> dropped)
     {
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
@@ -48,53 +53,103 @@ internal static class PrefsJson
         var values = new PrefsValues();
         foreach (var member in root.EnumerateObject())
         {
-            switch (member.Name)
+            if (!TryName(member, out var name))
+            {
+                dropped.Add("a member whose name is not UTF-8");
+                continue;
+            }
+            switch (name)
             {
                 case TextMember:
-                    foreach (var (key, value) in Entries(member)) values.Text[key] = ReadString(key, value);
+                    ReadEntries(member, name, values.Text, ReadString, dropped);
                     break;
                 case IntMember:
-                    foreach (var (key, value) in Entries(member)) values.Int[key] = ReadInt(key, value);
+                    ReadEntries(member, name, values.Int, ReadInt, dropped);
                     break;
                 case FloatMember:
-                    foreach (var (key, value) in Entries(member)) values.Float[key] = ReadFloat(key, value);
+                    ReadEntries(member, name, values.Float, ReadFloat, dropped);
                     break;
                 default:
-                    throw new JsonException($"unknown member '{member.Name}'");
+                    dropped.Add($"the unknown member '{name}'");
+                    break;
             }
         }
         return values;
     }
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private static IEnumerable<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> map) =>
         map.OrderBy(pair => pair.Key, StringComparer.Ordinal);
 
-    private static IEnumerable<(string Key, JsonElement Value)> Entries(JsonProperty member)
+    private delegate bool EntryReader<T>(JsonElement element, out T value);
+
+    private static void ReadEntries<T>(JsonProperty member, string name, Dictionary<string, T> map, EntryReader<T> read, List<string> dropped)
     {
-        if (member.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"'{member.Name}' is not an object");
-        foreach (var entry in member.Value.EnumerateObject()) yield return (entry.Name, entry.Value);
-    }
-
-    private static string ReadString(string key, JsonElement value) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw WrongType(key, "text");
-
-    private static int ReadInt(string key, JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : throw WrongType(key, "a 32-bit integer");
-
-    private static float ReadFloat(string key, JsonElement value)
-    {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number)) return number;
-        if (value.ValueKind == JsonValueKind.String)
+        if (member.Value.ValueKind != JsonValueKind.Object)
         {
-            switch (value.GetString())
-            {
-                case "NaN": return float.NaN;
-                case "Infinity": return float.PositiveInfinity;
-                case "-Infinity": return float.NegativeInfinity;
-            }
+            dropped.Add($"'{name}', which is not an object");
+            return;
         }
-        throw WrongType(key, "a number");
+        foreach (var entry in member.Value.EnumerateObject())
+        {
+            if (!TryName(entry, out var key)) dropped.Add($"an entry of '{name}' whose key is not UTF-8");
+            else if (TryRead(entry.Value, read, out var value)) map[key] = value;
+            else dropped.Add($"'{name}.{key}' ({entry.Value.ValueKind})");
+        }
     }
 
-    private static JsonException WrongType(string key, string expected) => new($"the value of '{key}' is not {expected}");
+    // Invalid UTF-8 inside a string passes the parser and only fails when the string is decoded.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryRead<T>(JsonElement element, EntryReader<T> read, out T value)
+    {
+        try
+        {
+            return read(element, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    private static bool ReadString(JsonElement element, out string value)
+    {
+        value = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
+        return element.ValueKind == JsonValueKind.String;
+    }
+
+    private static bool ReadInt(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+
+    private static bool ReadFloat(JsonElement element, out float value)
+    {
+        value = 0f;
+        if (element.ValueKind == JsonValueKind.Number) return element.TryGetSingle(out value);
+        if (element.ValueKind != JsonValueKind.String) return false;
+        switch (element.GetString())
+        {
+            case "NaN": value = float.NaN; return true;
+            case "Infinity": value = float.PositiveInfinity; return true;
+            case "-Infinity": value = float.NegativeInfinity; return true;
+            default: return false;
+        }
+    }
 }

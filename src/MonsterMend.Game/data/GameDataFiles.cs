@@ -34,5 +34,8 @@ public static class GameDataFiles
         /// <summary>Creates the folders the game writes into, so a player finds them from the first run.</summary>
         /// <exception cref="IOException">A folder cannot be created; the message names it.</exception>
         public void CreateGameFolders() => folder.CreateFolder(PicturesFolder);
+
+        /// <summary>Removes what pictures cut short by a kill left behind, so the gallery holds only whole ones.</summary>
+        public void RemoveUnfinishedPictures() => AtomicFile.RemoveLeftovers(folder.PicturesPath);
     }
 }

@@ -35,6 +35,7 @@ public static class InitScene
         Service<GameManager>(app);
         Service<Master>(app);
         DataServices.Build(catalogue, app.Transform);
+        Service<SaveFailureNotice>(app);
         AudioServices.Build(parent: app.Transform);
         Service<VibrationManager>(app);
         Service<RemoteConfigControl>(app);

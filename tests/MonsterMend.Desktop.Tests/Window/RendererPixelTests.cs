@@ -69,6 +69,7 @@ public class RendererPixelTests(WindowThread window)
         Assert.Equal((100, 50), (width, height));
         Near(new(255, 0, 0, 255), inside);
         Near(new(0, 0, 0, 255), corner);
+        Assert.Equal(["framed.png"], Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
         Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
     }
 

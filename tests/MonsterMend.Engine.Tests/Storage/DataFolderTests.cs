@@ -17,14 +17,36 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(null, "", "{tmp}/home", "{tmp}/home/.local/share/monster-mend")]
     [InlineData(null, null, "{tmp}/home", "{tmp}/home/.local/share/monster-mend")]
     [InlineData("", "{tmp}/xdg", "{tmp}/home", "{tmp}/xdg/monster-mend")]
-    public void Resolves_the_folder_in_order_of_preference(string? explicitDirectory, string? xdgDataHome, string home, string expected)
+    [InlineData(null, null, "relative/home", "{tmp}/account/.local/share/monster-mend")]
+    [InlineData(null, null, ".", "{tmp}/account/.local/share/monster-mend")]
+    [InlineData(null, null, null, "{tmp}/account/.local/share/monster-mend")]
+    public void Resolves_the_folder_in_order_of_preference(string? explicitDirectory, string? xdgDataHome, string? home, string expected)
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Expand(xdgDataHome), ["HOME"] = Expand(home) };
 
-        var folder = DataFolder.Resolve(Expand(explicitDirectory), name => environment.GetValueOrDefault(name));
+        var folder = DataFolder.Resolve(Expand(explicitDirectory), name => environment.GetValueOrDefault(name), () => Expand("{tmp}/account"));
 
         Assert.Equal(Expand(expected), folder.Root);
         Assert.True(Directory.Exists(folder.Root));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("relative/account")]
+    public void Without_an_absolute_home_anywhere_the_error_asks_for_a_folder(string? accountHome)
+    {
+        var error = Assert.Throws<IOException>(() => DataFolder.Resolve(null, name => name == "HOME" ? "relative" : null, () => accountHome));
+
+        Assert.Contains("--data-dir", error.Message);
+    }
+
+    [Fact]
+    public void The_account_home_is_the_one_the_account_database_lists()
+    {
+        var listed = File.ReadLines("/etc/passwd").Select(line => line.Split(':'))
+            .FirstOrDefault(fields => fields.Length > 5 && fields[0] == Environment.UserName)?[5];
+
+        Assert.Equal(listed, AccountHome.Find());
     }
 
     [Fact]

@@ -92,10 +92,13 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(expected, File.ReadAllLines(LogPath).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_opened_disables_the_sink_and_says_so_once()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void A_file_that_cannot_be_opened_disables_the_sink_and_says_so_once(string inTheWay)
     {
-        Directory.CreateDirectory(LogPath);
+        if (inTheWay == "folder") Directory.CreateDirectory(LogPath);
+        else NamedPipe.Create(LogPath);
         var stderr = new StringWriter();
 
         using var sink = new FileLogSink(LogPath, FileLogSink.DefaultRotateBytes, FileLogSink.DefaultKeptFiles, stderr);

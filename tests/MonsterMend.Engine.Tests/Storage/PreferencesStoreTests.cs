@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using MonsterMend.Engine.Core;
@@ -179,15 +180,6 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("""{"text":{"a":"b"}""")]
     [InlineData("[]")]
     [InlineData("42")]
-    [InlineData("""{"int":{"a":"x"}}""")]
-    [InlineData("""{"int":{"a":1.5}}""")]
-    [InlineData("""{"int":{"a":3000000000}}""")]
-    [InlineData("""{"text":{"a":1}}""")]
-    [InlineData("""{"text":{"a":null}}""")]
-    [InlineData("""{"float":{"a":true}}""")]
-    [InlineData("""{"float":{"a":"1.5"}}""")]
-    [InlineData("""{"int":[]}""")]
-    [InlineData("""{"text":{},"int":{},"float":{},"extra":{}}""")]
     public void An_unreadable_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -203,6 +195,102 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Equal("Prefs", warning.Category);
         Assert.Contains(aside, warning.Message);
+    }
+
+    /// <summary>
+    /// Each case adds one thing that cannot be read to a file whose every map holds a good "keep" entry; "\xFF" stands for
+    /// that byte, which is never valid UTF-8.
+    /// </summary>
+    [Theory]
+    [InlineData("", ""","consent":"1" """, "", "", "'int.consent'")]
+    [InlineData(""","rate":1.5""", "", "", "", "'text.rate'")]
+    [InlineData("", ""","big":3000000000""", "", "", "'int.big'")]
+    [InlineData("", ""","half":1.5""", "", "", "'int.half'")]
+    [InlineData(""","gone":null""", "", "", "", "'text.gone'")]
+    [InlineData("", "", ""","on":true""", "", "'float.on'")]
+    [InlineData("", "", ""","quoted":"1.5" """, "", "'float.quoted'")]
+    [InlineData("", "", "", ""","extra":{"a":1}""", "unknown member 'extra'")]
+    [InlineData(""","DataUser":"ab\xFFcd" """, "", "", "", "'text.DataUser'")]
+    [InlineData(""","\xFF":"x" """, "", "", "", "key is not UTF-8")]
+    [InlineData("", "", "", ""","\xFF":{}""", "name is not UTF-8")]
+    public void Only_the_entries_that_cannot_be_read_are_left_out_and_the_file_is_copied_aside(
+        string badText, string badInt, string badFloat, string badMember, string named)
+    {
+        var json = $$"""{"text":{"keep":"yes"{{badText}}},"int":{"keep":1{{badInt}}},"float":{"keep":0.5{{badFloat}}}{{badMember}}}""";
+        var bytes = WithRawBytes(json);
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = Open();
+
+        Assert.Equal("yes", store.GetString("keep"));
+        Assert.Equal(1, store.GetInt("keep"));
+        Assert.Equal(0.5f, store.GetFloat("keep"));
+        var copy = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        var warning = Assert.Single(log);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(PrefsPath, warning.Message);
+        Assert.Contains(copy, warning.Message);
+        Assert.Contains(named, warning.Message);
+
+        Assert.True(store.Save());
+        var saved = Open();
+        Assert.Equal(["keep"], ReadKeys(PrefsPath));
+        Assert.Equal("yes", saved.GetString("keep"));
+    }
+
+    private static byte[] WithRawBytes(string json)
+    {
+        var parts = json.Split(@"\xFF").Select(Encoding.UTF8.GetBytes);
+        return parts.Aggregate((all, next) => [.. all, 0xFF, .. next]);
+    }
+
+    private static string[] ReadKeys(string file)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+        return document.RootElement.EnumerateObject().SelectMany(m => m.Value.EnumerateObject().Select(e => e.Name)).Distinct().ToArray();
+    }
+
+    [Fact]
+    public void A_map_that_is_not_an_object_costs_only_its_own_entries()
+    {
+        File.WriteAllText(PrefsPath, """{"text":{"keep":"yes"},"int":[1],"float":{"keep":0.5}}""");
+
+        var store = Open();
+
+        Assert.Equal("yes", store.GetString("keep"));
+        Assert.Equal(0.5f, store.GetFloat("keep"));
+        Assert.Contains("'int', which is not an object", Assert.Single(log).Message);
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_whole()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""{"text":{"rate":""},"int":{"consent":1}}""")]);
+
+        var store = Open();
+
+        Assert.True(store.HasKey("rate"));
+        Assert.Equal(1, store.GetInt("consent"));
+        Assert.Empty(log);
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_never_opened_but_moved_aside()
+    {
+        NamedPipe.Create(PrefsPath);
+
+        var store = Open();
+        store.SetInt("coins", 2);
+
+        Assert.True(store.Save());
+        Assert.Equal(2, Open().GetInt("coins"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.corrupt-*"));
+        var warning = Assert.Single(log);
+        Assert.Contains(aside, warning.Message);
+        Assert.Contains("not a regular file", warning.Exception!.Message);
     }
 
     [Fact]

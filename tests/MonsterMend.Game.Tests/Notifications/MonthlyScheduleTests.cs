@@ -156,6 +156,18 @@ public class MonthlyScheduleTests
         }
     }
 
+    [Fact]
+    public void A_schedule_lost_with_a_damaged_file_is_made_again_though_the_month_was_done()
+    {
+        using var world = new NotificationWorld("2026-11-10T09:00:00", scheduleFile: "{ \"pending\": [ { \"id\": 1, ");
+        NotificationWorld.StoreLastScheduling(11, 2026);
+
+        world.Start();
+
+        Assert.NotEmpty(world.Desktop.Pending);
+        Assert.Equal((11, 2026), (Prefs.GetInt("monthNoti"), Prefs.GetInt("YeahNoti")));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

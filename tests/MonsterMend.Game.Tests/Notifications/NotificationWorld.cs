@@ -11,8 +11,10 @@ namespace MonsterMend.Game.Tests.Notifications;
 /// </summary>
 internal sealed class NotificationWorld : IDisposable
 {
-    public NotificationWorld(string utcNow, bool openedFromNotification = false)
+    /// <param name="scheduleFile">What the schedule file holds before the game starts, or null for no file.</param>
+    public NotificationWorld(string utcNow, bool openedFromNotification = false, string? scheduleFile = null)
     {
+        if (scheduleFile is not null) File.WriteAllText(World.Engine.DataFolder!.NotificationsPath, scheduleFile);
         Clock = FixedClock.At(utcNow);
         Services = PlatformServices.Current;
         Services.Time = Clock;

@@ -66,7 +66,7 @@ public class ScheduleFileTests
     [InlineData("{ \"pending\": null }")]
     [InlineData("{ \"pending\": [ null ] }")]
     [InlineData("{ \"pending\": [ { \"dueUtc\": \"tuesday\" } ] }")]
-    public void A_damaged_file_is_logged_and_replaced_by_an_empty_schedule(string damaged)
+    public void A_damaged_file_is_logged_kept_aside_and_replaced_by_an_empty_schedule(string damaged)
     {
         using var world = new GameWorld();
         var path = world.Engine.DataFolder!.NotificationsPath;
@@ -76,13 +76,19 @@ public class ScheduleFileTests
         var service = new DesktopNotifications(path, clock);
 
         Assert.Empty(service.Pending);
+        Assert.True(service.ScheduleLost);
         var warning = Assert.Single(world.Warnings);
         Assert.Equal("Notifications", warning.Category);
         Assert.Contains(path, warning.Message);
         Assert.Empty(world.Errors);
+        var aside = Assert.Single(Directory.GetFiles(world.Engine.DataFolder!.Root, "notifications.json.corrupt-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(aside, warning.Message);
 
         service.Schedule(Reminder("after", new DateTime(2026, 11, 10, 12, 0, 0)));
-        Assert.Equal(["after"], new DesktopNotifications(path, clock).Pending.Select(n => n.Body));
+        var restarted = new DesktopNotifications(path, clock);
+        Assert.Equal(["after"], restarted.Pending.Select(n => n.Body));
+        Assert.False(restarted.ScheduleLost);
         Assert.Single(world.Warnings);
     }
 

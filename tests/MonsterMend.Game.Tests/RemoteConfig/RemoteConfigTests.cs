@@ -118,6 +118,19 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_never_opened_and_the_fetch_fails()
+    {
+        using var world = new GameWorld();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", world.Engine.DataFolder!.RemoteConfigPath)) mkfifo.WaitForExit();
+        var config = Live(world);
+
+        StartAndApply(world, config);
+
+        Assert.False(config.isDataFetched);
+        Assert.Contains(world.Warnings, e => e.Message.Contains("not a regular file"));
+    }
+
+    [Fact]
     public void No_file_is_normal_and_keeps_the_cached_values()
     {
         using var world = new GameWorld();

@@ -60,6 +60,40 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
+    public void A_line_torn_by_an_earlier_run_is_ended_before_the_first_new_event()
+    {
+        using var world = new GameWorld();
+        var path = world.Engine.DataFolder!.AnalyticsPath;
+        File.WriteAllText(path, "{\"event\":\"earlier\"}\n{\"time\":\"2026-01-0");
+        var analytics = Live(world.Engine);
+
+        analytics.LogLevelSelectedEvent("sheep");
+        analytics.LogLevelSelectedEvent("amady");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("{\"time\":\"2026-01-0", lines[1]);
+        Assert.Equal(["sheep", "amady"], lines[2..].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("level").GetString()));
+        var warning = Assert.Single(world.Warnings);
+        Assert.Contains(path, warning.Message);
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_never_opened()
+    {
+        using var world = new GameWorld();
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", world.Engine.DataFolder!.AnalyticsPath);
+        mkfifo.WaitForExit();
+        var analytics = Live(world.Engine);
+
+        analytics.LogLevelSelectedEvent("amady");
+        analytics.LogLevelSelectedEvent("sheep");
+
+        Assert.Contains("not a regular file", Assert.Single(world.Errors).Exception!.Message);
+        Assert.Equal(2, analytics.SentEvents.Count);
+    }
+
+    [Fact]
     public void Without_a_data_folder_events_stay_in_memory()
     {
         var host = new HeadlessHost();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 
@@ -16,6 +17,7 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
     private const string LogCategory = "Analytics";
 
     private readonly List<AnalyticsEvent> sent = new();
+    private LineAppender? file;
     private bool fileErrorLogged;
 
     /// <summary>Every event sent since the service was created, oldest first.</summary>
@@ -97,9 +99,11 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
     {
         var folder = (GameObject.Engine ?? GameEngine.CurrentOrNull)?.DataFolder;
         if (folder is null) return;
+        if (file?.FilePath != folder.AnalyticsPath) file = new LineAppender(folder.AnalyticsPath);
         try
         {
-            File.AppendAllText(folder.AnalyticsPath, analyticsEvent.ToJsonLine() + "\n");
+            if (file.Append(analyticsEvent.ToJsonLine()))
+                Log.Warning(LogCategory, $"{file.FilePath} ended in a torn line, left by a full disk or a kill; ended it so the new events start lines of their own");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

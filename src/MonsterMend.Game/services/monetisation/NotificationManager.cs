@@ -64,7 +64,8 @@ public sealed class NotificationManager : PersistentService<NotificationManager>
         yearNoti = Prefs.GetInt(YearKey, 0);
         var firstEver = monthNoti == 0 && yearNoti == 0;
         var laterMonth = currentYear > yearNoti || (currentYear == yearNoti && currentMonth > monthNoti);
-        if (firstEver || laterMonth) ScheduleNotification();
+        // A schedule lost with a damaged file is made again, though the month counts as done.
+        if (firstEver || laterMonth || manager.ScheduleLost) ScheduleNotification();
         if (manager.OpenedFromNotification) manager.ClearShown();
     }
 

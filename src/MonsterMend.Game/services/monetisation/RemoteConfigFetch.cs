@@ -16,9 +16,10 @@ public sealed record RemoteConfigFetch(IReadOnlyDictionary<string, string> Value
     /// <summary>Reads the file; blocking, so call it off the main thread.</summary>
     public static RemoteConfigFetch Read(string? path)
     {
-        if (path is null || !File.Exists(path)) return new RemoteConfigFetch(None, null);
+        if (path is null) return new RemoteConfigFetch(None, null);
         try
         {
+            if (!RegularFile.Exists(path)) return new RemoteConfigFetch(None, null);
             using var document = JsonDocument.Parse(SettingsFile.ReadText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return new RemoteConfigFetch(None, "the top level is not an object");

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
 
 namespace MonsterMend.Game.Services.Monetisation.Platform;
 
 /// <summary>
 /// Local notifications on the desktop: the schedule lives in a JSON file (or only in memory without one) and
 /// reminders come due by the clock while the game runs, to be shown by the in-game banner. A damaged file is
-/// logged and replaced by an empty schedule; the game never stops for it.
+/// logged, moved aside and replaced by an empty schedule, which <see cref="ScheduleLost"/> reports; the game never stops for it.
 /// </summary>
 public sealed class DesktopNotifications : INotificationService
 {
@@ -38,6 +39,8 @@ public sealed class DesktopNotifications : INotificationService
     public IReadOnlyList<NotificationChannel> Channels => file.channels.Select(c => new NotificationChannel(c.id, c.name, c.description)).ToList();
 
     public bool OpenedFromNotification { get; }
+
+    public bool ScheduleLost { get; private set; }
 
     public void RegisterChannel(NotificationChannel channel)
     {
@@ -90,20 +93,35 @@ public sealed class DesktopNotifications : INotificationService
 
     private NotificationFile Load()
     {
-        if (path is null || !File.Exists(path)) return new NotificationFile();
+        if (path is null) return new NotificationFile();
         try
         {
+            if (!RegularFile.Exists(path)) return new NotificationFile();
             var loaded = JsonSerializer.Deserialize<NotificationFile>(File.ReadAllText(path), JsonOptions);
             if (loaded is not null && loaded.IsWhole()) return loaded;
-            Log.Warning(LogCategory, $"{path} holds no schedule; starting a new one");
+            SetAside("holds no schedule", null);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            Log.Warning(LogCategory, $"{path} cannot be read; starting a new schedule", ex);
+            SetAside("cannot be read", ex);
         }
+        ScheduleLost = true;
         var fresh = new NotificationFile();
         Write(fresh);
         return fresh;
+    }
+
+    private void SetAside(string what, Exception? reason)
+    {
+        try
+        {
+            var aside = BrokenFile.MoveAside(path!);
+            Log.Warning(LogCategory, $"{path} {what}; moved it to {aside} and starting a new schedule", reason);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogCategory, $"{path} {what} nor can it be moved aside ({ex.Message}); starting a new schedule", reason);
+        }
     }
 
     private void Save() => Write(file);

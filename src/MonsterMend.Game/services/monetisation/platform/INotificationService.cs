@@ -12,6 +12,9 @@ public interface INotificationService
     /// <summary>True when the game was started by tapping one of its reminders.</summary>
     bool OpenedFromNotification { get; }
 
+    /// <summary>True when the stored schedule could not be read at start and an empty one took its place.</summary>
+    bool ScheduleLost { get; }
+
     void RegisterChannel(NotificationChannel channel);
 
     /// <summary>Schedules <paramref name="notification"/> and returns the id it was given.</summary>

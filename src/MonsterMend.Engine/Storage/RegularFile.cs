@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+
+namespace MonsterMend.Engine.Storage;
+
+/// <summary>
+/// Tells a regular file from whatever else may sit at a path. Opening a named pipe blocks until someone opens its
+/// other end, and a device may never end, so the game's files are checked before they are opened.
+/// </summary>
+public static class RegularFile
+{
+    private const int AtCurrentFolder = -100;
+    private const uint WantType = 0x1;
+    private const int ModeOffset = 28;
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int NoEntry = 2;
+    private const int NotAFolder = 20;
+
+    /// <summary>True when <paramref name="path"/> is a regular file (links followed), false when nothing is there.</summary>
+    /// <exception cref="IOException">Something other than a regular file is there; the message names it.</exception>
+    public static bool Exists(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (Directory.Exists(path)) throw NotRegular(path, "a folder");
+        if (!OperatingSystem.IsLinux()) return File.Exists(path);
+
+        int type;
+        try
+        {
+            var status = new byte[256];
+            if (StatX(AtCurrentFolder, path, 0, WantType, status) != 0)
+            {
+                var error = Marshal.GetLastPInvokeError();
+                if (error is NoEntry or NotAFolder) return false;
+                return File.Exists(path);
+            }
+            type = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return File.Exists(path);
+        }
+        return type == RegularType ? true : throw NotRegular(path, "not a regular file (a pipe, a device or a socket)");
+    }
+
+    private static IOException NotRegular(string path, string what) => new($"{path} is {what}; only regular files are read and written");
+
+    // statx's buffer has the same layout on every Linux architecture, unlike stat's.
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatX(int folder, string path, int flags, uint mask, byte[] status);
+}
