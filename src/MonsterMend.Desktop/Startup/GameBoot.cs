@@ -43,6 +43,12 @@ internal static class GameBoot
             Console.Error.WriteLine($"monster-mend: {error.Message}");
             return 1;
         }
+        using var instance = DataFolderLock.TryTake(folder);
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"monster-mend: the game is already running on the data folder {folder.Root}; close it first, or pass another --data-dir");
+            return 2;
+        }
 
         var log = new Logger();
         log.AddSink(new StderrSink());
@@ -77,16 +83,24 @@ internal static class GameBoot
         public DataFolder Folder { get; } = folder;
         public Logger Log { get; } = log;
         public GameEngine? Engine { get; private set; }
+        public AutoplayBot? Bot { get; set; }
         private RunReport? report;
 
-        public void Attach(GameEngine engine)
+        /// <summary>A run that ran to its end succeeded, unless the bot gave up on it or a file of the art was at fault.</summary>
+        public int ExitCode => Bot is { Failed: true } || Engine?.ContentFault is not null ? 1 : 0;
+        private QuitOnSignals? signals;
+
+        public void Attach(GameHost host)
         {
-            Engine = engine;
-            if (Options.ReportFile is not null) report = new RunReport(engine, Log);
+            Engine = host.Engine;
+            if (Options.ReportFile is not null) report = new RunReport(Engine, Log);
+            signals = new QuitOnSignals(host, Log);
         }
 
         public void Finish()
         {
+            signals?.Dispose();
+            if (Engine?.ContentFault is { } fault) Log.Error("Boot", $"The game stopped on a file of its art: {fault.Message}");
             Engine?.Preferences.Save();
             if (report is null) return;
             try { report.Write(Options.ReportFile!); }
@@ -99,8 +113,8 @@ internal static class GameBoot
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
         var host = new HeadlessHost(log);
         var engine = host.Engine;
-        run.Attach(engine);
-        Prepare(engine, options, folder, log);
+        run.Attach(host);
+        Prepare(engine, run);
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         // The bot ends its own run (and gives up on a stuck level), so it needs no default limit.
         var seconds = options.Seconds ?? (options.Autoplay ? double.PositiveInfinity : DefaultHeadlessSeconds);
@@ -109,7 +123,7 @@ internal static class GameBoot
         else host.RunUntilQuit(seconds);
         engine.SendApplicationQuit();
         log.Info("Boot", $"Ran {engine.Clock.FrameCount} frames ({engine.Clock.GameTime:F2} s of game time) in {watch.Elapsed.TotalSeconds:F2} s");
-        return 0;
+        return run.ExitCode;
     }
 
     /// <summary>The headless loop with every frame's update time and allocations recorded; nothing is drawn.</summary>
@@ -133,12 +147,12 @@ internal static class GameBoot
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
         var engine = window.Engine;
-        run.Attach(engine);
+        run.Attach(window.Host);
         // Only a player at the window gets real programs and the browser; every other run logs them instead.
         PlatformServices.Current.UseOperatingSystem();
         try
         {
-            var index = Prepare(engine, options, folder, log);
+            var index = Prepare(engine, run);
             var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
             var textures = new AtlasTextures(atlas.Pages, engine.Sprites.All);
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
@@ -147,7 +161,7 @@ internal static class GameBoot
             engine.Audio = audio;
             window.Run();
             if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
-            return 0;
+            return run.ExitCode;
         }
         finally
         {
@@ -155,8 +169,8 @@ internal static class GameBoot
         }
     }
 
-    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot.</summary>
-    private static void StartHelpers(GameEngine engine, GameOptions options)
+    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot (returned).</summary>
+    private static AutoplayBot? StartHelpers(GameEngine engine, GameOptions options)
     {
         if (options.Level is { } level)
         {
@@ -164,11 +178,12 @@ internal static class GameBoot
             start.Level = level;
             engine.Scenes.PersistentScene.AddRoot(start.GameObject);
         }
-        if (!options.Autoplay) return;
+        if (!options.Autoplay) return null;
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
         bot.Options = new AutoplayOptions(options.RefuseAds, options.Level);
         bot.Book = GameCatalogue.Autoplay();
         engine.Scenes.PersistentScene.AddRoot(bot.GameObject);
+        return bot;
     }
 
     /// <summary>The simulated ad networks as ads.json sets them, the command line's mode over the file's.</summary>
@@ -183,8 +198,9 @@ internal static class GameBoot
     }
 
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
-    private static SvgSpriteIndex Prepare(GameEngine engine, GameOptions options, DataFolder folder, Logger log)
+    private static SvgSpriteIndex Prepare(GameEngine engine, RunContext run)
     {
+        var (options, folder, log) = (run.Options, run.Folder, run.Log);
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
         PlatformServices.ForceOffline = options.Offline;
@@ -192,6 +208,9 @@ internal static class GameBoot
         var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
+        engine.Scenes.PersistentScene.AddRoot(FaultScreen.Build().GameObject);
+        // Nobody is there to read the fault screen: the run ends at once (and exits 1).
+        if (options.Headless || options.Autoplay) engine.ContentFaulted += _ => engine.Quit();
         if (options.GalleryMonster is { } monster)
         {
             var assets = AssetsFolder.Locate();
@@ -215,7 +234,7 @@ internal static class GameBoot
             GameScenes.Register(engine.Scenes, catalogue);
             ConfigureAds(options, folder, log);
             engine.Scenes.LoadScene(SceneName.INIT);
-            StartHelpers(engine, options);
+            run.Bot = StartHelpers(engine, options);
         }
         return index;
     }

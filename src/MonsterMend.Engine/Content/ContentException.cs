@@ -14,4 +14,15 @@ public sealed class ContentException : Exception
     public string RelativePath { get; }
 
     public string Problem { get; }
+
+    /// <summary>The first content fault among <paramref name="failure"/> and its causes, or null.</summary>
+    public static ContentException? FindIn(Exception? failure)
+    {
+        for (var e = failure; e is not null; e = e.InnerException)
+        {
+            if (e is ContentException fault) return fault;
+            if (e is AggregateException all) return all.InnerExceptions.Select(FindIn).FirstOrDefault(f => f is not null);
+        }
+        return null;
+    }
 }

@@ -80,6 +80,7 @@ public sealed class SceneManager
         catch (Exception ex)
         {
             engine.Log.Error("Scenes", $"Building scene \"{op.SceneName}\" failed", ex);
+            engine.NoteFailure(ex);
         }
         scene.FinishBuilding();
         op.Complete();

@@ -30,7 +30,8 @@ public class GameHost
         set => quitRequested = value;
     }
 
-    private bool quitRequested;
+    /// <summary>Volatile: a signal handler on another thread may set it.</summary>
+    private volatile bool quitRequested;
 
     public void RunFrame()
     {

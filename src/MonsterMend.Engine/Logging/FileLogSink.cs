@@ -6,27 +6,33 @@ namespace MonsterMend.Engine.Logging;
 /// <summary>
 /// Appends log lines to a file (game.log), flushing each one so that a crash keeps everything before it.
 /// A file past the size limit at start is rotated: game.log → game.log.1 → game.log.2 …, oldest dropped.
-/// If the file cannot be opened or written, the sink says so once on stderr and goes quiet.
+/// If the file cannot be opened or written, the sink says so once on stderr and goes quiet. One run writes at most
+/// its share of bytes, then one line saying so: a flood of warnings cannot fill the disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultRotateBytes = 1024 * 1024;
     public const int DefaultKeptFiles = 3;
+    public const long DefaultRunBytes = 4 * 1024 * 1024;
 
     private readonly object gate = new();
     private readonly TextWriter errorOutput;
+    private readonly long runBytes;
+    private long writtenBytes;
     private StreamWriter? writer;
 
-    public FileLogSink(string filePath, long rotateBytes = DefaultRotateBytes, int keptFiles = DefaultKeptFiles)
-        : this(filePath, rotateBytes, keptFiles, Console.Error)
+    public FileLogSink(string filePath, long rotateBytes = DefaultRotateBytes, int keptFiles = DefaultKeptFiles, long runBytes = DefaultRunBytes)
+        : this(filePath, rotateBytes, keptFiles, Console.Error, runBytes)
     {
     }
 
-    internal FileLogSink(string filePath, long rotateBytes, int keptFiles, TextWriter errorOutput)
+    internal FileLogSink(string filePath, long rotateBytes, int keptFiles, TextWriter errorOutput, long runBytes = DefaultRunBytes)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentOutOfRangeException.ThrowIfNegative(rotateBytes);
         ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
+        ArgumentOutOfRangeException.ThrowIfNegative(runBytes);
+        this.runBytes = runBytes;
         FilePath = Path.GetFullPath(filePath);
         this.errorOutput = errorOutput;
         try
@@ -66,6 +72,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (writer is null) return;
             try
             {
+                var bytes = Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+                if (writtenBytes + bytes > runBytes)
+                {
+                    writer.WriteLine($"{Path.GetFileName(FilePath)} reached its {runBytes} bytes for this run; further lines go to stderr only");
+                    Close();
+                    return;
+                }
+                writtenBytes += bytes;
                 writer.WriteLine(text);
             }
             catch (Exception e)
@@ -77,13 +91,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            var closing = writer;
-            writer = null;
-            try { closing?.Dispose(); }
-            catch (IOException) { /* the last line was already flushed; nothing more to save */ }
-        }
+        lock (gate) Close();
+    }
+
+    private void Close()
+    {
+        var closing = writer;
+        writer = null;
+        try { closing?.Dispose(); }
+        catch (IOException) { /* the last line was already flushed; nothing more to save */ }
     }
 
     private static void RotateIfLarge(string file, long rotateBytes, int keptFiles)

@@ -19,5 +19,5 @@ public sealed class SpriteCatalog
     public bool TryGet(string name, out Sprite sprite) => sprites.TryGetValue(name, out sprite!);
 
     public Sprite Get(string name) =>
-        sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite named \"{name}\" (is its SVG under assets/?)");
+        sprites.TryGetValue(name, out var s) ? s : throw new Content.ContentException($"{name}.svg", "missing: no such SVG under assets/");
 }

@@ -1,3 +1,4 @@
+using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 
 namespace MonsterMend.Engine.Waits;
@@ -54,6 +55,10 @@ public static class Routine
     private static void Report(Logger log, string name, Exception exception)
     {
         if (exception is OperationCanceledException) log.Debug(Category, $"{name} cancelled");
-        else log.Error(Category, $"{name} failed", exception);
+        else
+        {
+            log.Error(Category, $"{name} failed", exception);
+            GameEngine.CurrentOrNull?.NoteFailure(exception);
+        }
     }
 }

@@ -57,6 +57,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         catch (Exception ex)
         {
             Log.Error("Game", "The boot sequence failed", ex);
+            GameEngine.Current.NoteFailure(ex);
         }
     }
 

@@ -55,6 +55,7 @@ public sealed class GameSceneManager : Component
         catch (Exception ex)
         {
             Log.Error("Game", "Starting the gameplay scene failed", ex);
+            GameEngine.Current.NoteFailure(ex);
         }
     }, "GameSceneManager");
 }

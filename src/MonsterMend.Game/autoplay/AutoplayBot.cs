@@ -23,10 +23,19 @@ public sealed class AutoplayBot : Component
     /// <summary>How long a level may take before the bot gives up on it, so a stuck level ends the run with an error.</summary>
     private const float LevelTimeLimit = 240f;
 
+    /// <summary>How long the bot gives a tap to take effect before it taps again.</summary>
+    private const float RetrySeconds = 2f;
+
+    /// <summary>How long a step may run on after its gestures before the bot plays them again.</summary>
+    private const float ReplaySeconds = 6f;
+
     private readonly CancellationTokenSource lifetime = new();
 
     public AutoplayOptions Options { get; set; } = new(false, null);
     public AutoplayBook Book { get; set; } = new();
+
+    /// <summary>True once the bot gave up: a level did not finish, or the game stopped answering. The run then ends.</summary>
+    public bool Failed { get; private set; }
 
     protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
@@ -41,13 +50,31 @@ public sealed class AutoplayBot : Component
     /// <summary>A collapsible banner still open tall over the bottom of the screen.</summary>
     private static BannerStripView? TallBanner => SimulatedAdStage.instance?.banner is { IsTall: true } tall ? tall : null;
 
+    /// <summary>The no-internet cover, over the game while the network is down; the consent question lies above it.</summary>
+    private static PopupNointernet? OfflineCover =>
+        PopupNointernet.instance is { isShow: true } cover && !GDPRManager.IsAsking ? cover : null;
+
     private static bool Closable(IAdBreak? shown) =>
         shown is { CanClose: true } && (shown.Format != AdFormat.Rewarded || shown.CountdownEnded);
 
     private async Task Run()
     {
-        Routine.Run(CloseAdBreaks, "Autoplay ads");
-        var hand = new Gestures(lifetime.Token, () => AdOnScreen is not null || TallBanner is not null);
+        try
+        {
+            await PlayAll();
+        }
+        catch (AutoplayStuck stuck)
+        {
+            Failed = true;
+            Log.Error("Autoplay", $"Gave up: {stuck.Message}");
+        }
+        GameEngine.Current.Quit();
+    }
+
+    private async Task PlayAll()
+    {
+        Routine.Run(CloseCovers, "Autoplay covers");
+        var hand = new Gestures(lifetime.Token, () => AdOnScreen is not null || TallBanner is not null || OfflineCover is not null);
         await AnswerConsent(hand);
         // Without a level to start directly, the run begins in the lobby.
         if (Options.Level is null) await hand.Until(() => Active.Name == SceneName.LOBBY);
@@ -64,21 +91,22 @@ public sealed class AutoplayBot : Component
             if (Options.Level is null) await BackToLobby(hand);
         }
         Log.Info("Autoplay", $"Played {levels.Count} level(s)");
-        GameEngine.Current.Quit();
     }
 
     /// <summary>
     /// Sits out every ad break and closes it as soon as it may: rewarded videos are watched to the end, so a reward
-    /// the bot accepted is always earned. A banner that opens tall is collapsed. The playing hand waits meanwhile.
+    /// the bot accepted is always earned. A banner that opens tall is collapsed; with no network the bot plays offline.
+    /// The playing hand waits meanwhile.
     /// </summary>
-    private async Task CloseAdBreaks()
+    private async Task CloseCovers()
     {
         var finger = new Gestures(lifetime.Token);
         while (true)
         {
-            await finger.Until(() => Closable(AdOnScreen) || TallBanner is not null);
+            await finger.Pause(0.1f);
             if (Closable(AdOnScreen)) await finger.Tap(AdOnScreen!.CloseButton);
             else if (TallBanner is { } tall) await finger.Tap(tall.collapseButton.GameObject);
+            else if (AdOnScreen is null && OfflineCover is { } cover) await finger.Tap(cover.btnPlayOffline.GameObject);
         }
     }
 
@@ -115,30 +143,35 @@ public sealed class AutoplayBot : Component
     {
         var started = Time.GameTime;
         BaseStep? scripted = null;
+        var scriptedAt = 0.0;
         BaseStep? tapped = null;
+        var tappedAt = 0.0;
         while (level.CurrentState < LevelState.Finish)
         {
             if (Time.GameTime - started > LevelTimeLimit)
-            {
-                Log.Error("Autoplay", $"Level {level.Config?.LevelKey} did not finish within {LevelTimeLimit} s (stuck at step {level.CurrentStepIndex})");
-                return;
-            }
+                throw new AutoplayStuck($"level {level.Config?.LevelKey} did not finish within {LevelTimeLimit} s (stuck at step {level.CurrentStepIndex})");
             await hand.Pause(0.1f);
             if (await AnswerAdOffer(hand)) continue;
             var step = level.CurrentStep;
             if (step is null || level.CurrentState != LevelState.Play) continue;
-            if (step.StepType == StepType.Tool && !step.IsRunning && !step.IsFinished && tapped != step && UnlockedTool(step.ToolSlot) is { } tool)
+            // A tap that did not land (something lay over the tool for a moment) is tried again, as a player would.
+            if (step.StepType == StepType.Tool && !step.IsRunning && !step.IsFinished
+                && (tapped != step || Time.GameTime - tappedAt > RetrySeconds) && UnlockedTool(step.ToolSlot) is { } tool)
             {
-                tapped = step;
+                (tapped, tappedAt) = (step, Time.GameTime);
                 await hand.Tap(tool._mainButton.GameObject);
                 continue;
             }
-            if (step.IsRunning && scripted != step)
+            // A step still running well after its gestures were played did not take them: they are played again.
+            var again = scripted == step && Time.GameTime - scriptedAt > ReplaySeconds;
+            if (step.IsRunning && (scripted != step || again))
             {
-                scripted = step;
                 var script = Book.For(step);
-                if (script is null) Log.Warning("Autoplay", $"No gestures for {step.GetType().Name}; waiting for it to finish by itself");
-                else await script(step, hand);
+                if (script is null && !again) Log.Warning("Autoplay", $"No gestures for {step.GetType().Name}; waiting for it to finish by itself");
+                if (again && script is not null) Log.Info("Autoplay", $"{step.GetType().Name} is still running; playing its gestures again");
+                scripted = step;
+                if (script is not null) await script(step, hand);
+                scriptedAt = Time.GameTime;
             }
         }
         await CloseRatingPopup(hand);

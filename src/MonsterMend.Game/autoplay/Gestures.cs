@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.Level;
@@ -8,10 +9,17 @@ namespace MonsterMend.Game.Autoplay;
 /// <summary>
 /// A player's hand for the bot: taps, drags along a path and holds, sent through the event system one frame at a
 /// time, exactly as the window's mouse would send them. Positions are canvas units. While <paramref name="covered"/>
-/// says the game is hidden (an ad on screen) a gesture waits, as a player cannot touch what they cannot see.
+/// says the game is hidden (an ad on screen) a gesture waits, as a player cannot touch what they cannot see. Every wait
+/// has a limit: past it the wait throws <see cref="AutoplayStuck"/>, so a game that stops answering ends the run.
 /// </summary>
 public sealed class Gestures(CancellationToken token, Func<bool>? covered = null)
 {
+    /// <summary>Game seconds a wait may take unless it says otherwise: far more than any animation or popup takes.</summary>
+    public const float WaitLimitSeconds = 60f;
+
+    /// <summary>Game seconds the game may stay covered: the longest ad load and video the settings allow, and more.</summary>
+    public const float CoveredLimitSeconds = 300f;
+
     private static Engine.Input.EventSystem Events => GameEngine.Current.Events;
 
     public CancellationToken Token { get; } = token;
@@ -20,7 +28,7 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
 
     private async Task WhileCovered()
     {
-        if (covered is not null && covered()) await Wait.Until(() => !covered(), Token);
+        if (covered is not null && covered()) await Until(() => !covered(), CoveredLimitSeconds, "the game to be uncovered");
     }
 
     public async Task Tap(Vector2 at)
@@ -97,7 +105,15 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
 
     public ValueTask Pause(float seconds) => Wait.Seconds(seconds, Token);
 
-    public Task Until(Func<bool> condition) => Wait.Until(condition, Token).AsTask();
+    /// <summary>Waits for <paramref name="condition"/> at most <paramref name="limitSeconds"/> of game time.</summary>
+    /// <exception cref="AutoplayStuck">The condition did not come true in time; <paramref name="what"/> names it.</exception>
+    public async Task Until(Func<bool> condition, float limitSeconds = WaitLimitSeconds,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var end = Time.UnscaledTime + limitSeconds;
+        await Wait.Until(() => condition() || Time.UnscaledTime >= end, Token);
+        if (!condition()) throw new AutoplayStuck($"waited {limitSeconds} s for {what} in vain");
+    }
 
     /// <summary>The point a fraction <paramref name="t"/> of the way along a polyline, by length.</summary>
     public static Vector2 PointAlong(IReadOnlyList<Vector2> path, float t)

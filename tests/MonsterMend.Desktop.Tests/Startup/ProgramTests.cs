@@ -13,15 +13,27 @@ public class ProgramTests : IDisposable
 
     private (int Code, string Out, string Err) Start(bool withDisplay, params string[] args)
     {
+        using var process = Launch(withDisplay, args);
+        return Finish(process);
+    }
+
+    private static Process Launch(bool withDisplay, params string[] args) => Launch(AppContext.BaseDirectory, withDisplay, args);
+
+    private static Process Launch(string programFolder, bool withDisplay, params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterMend.Desktop.dll"));
+        info.ArgumentList.Add(Path.Combine(programFolder, "MonsterMend.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         if (!withDisplay)
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    private static (int Code, string Out, string Err) Finish(Process process)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2))) process.Kill(entireProcessTree: true);
@@ -99,6 +111,18 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_bot_plays_on_past_the_no_internet_cover_and_finishes_the_level()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--autoplay", "--level", "Amady", "--offline",
+            "--data-dir", dataDir, "--report", report);
+        Assert.True(code == 0, err);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        Assert.Equal(JsonValueKind.String, level.GetProperty("verdict").ValueKind);
+    }
+
+    [Fact]
     public void The_report_gives_each_steps_start_beginning_and_finish_in_game_time()
     {
         var report = Path.Combine(dataDir, "report.json");
@@ -150,6 +174,99 @@ public class ProgramTests : IDisposable
         var (code, _, err) = Start(withDisplay: false, "--headless", "--gallery", "nobody", "--data-dir", dataDir);
         Assert.Equal(2, code);
         Assert.Contains("--gallery nobody: no such monster (monsters: amanda", err);
+    }
+
+    [Fact]
+    public void A_second_run_on_the_same_data_folder_says_so_and_exits_2_leaving_the_first_ones_files_alone()
+    {
+        using var first = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir);
+        WaitUntilRunning(first);
+        var logBefore = File.ReadAllText(Path.Combine(dataDir, "game.log"));
+        var (code, _, err) = Start(withDisplay: false, "--headless", "--seconds", "1", "--data-dir", dataDir);
+        Stop(first);
+        Finish(first);
+        Assert.Equal(2, code);
+        Assert.Contains($"already running on the data folder {dataDir}", err);
+        Assert.DoesNotContain("Ran ", err);
+        Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(dataDir, "game.log")));
+
+        // Once the first has gone, the folder is free again.
+        var (again, _, againErr) = Start(withDisplay: false, "--headless", "--seconds", "1", "--data-dir", dataDir);
+        Assert.True(again == 0, againErr);
+    }
+
+    /// <summary>Until the program has loaded its art, or ended.</summary>
+    private void WaitUntilRunning(Process process)
+    {
+        var log = Path.Combine(dataDir, "game.log");
+        while (!process.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(" sprites"))) Thread.Sleep(50);
+    }
+
+    private static void Stop(Process process, string signal = "TERM")
+    {
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_to_stop_takes_the_quit_path_so_the_report_and_the_save_are_written(string signal)
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var prefs = Path.Combine(dataDir, "prefs.json");
+        using var process = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir, "--report", report);
+        WaitUntilRunning(process);
+        Assert.False(File.Exists(report) || File.Exists(prefs), "both are written only at the end");
+        Stop(process, signal);
+        var (code, _, err) = Finish(process);
+        Assert.True(code == 0, err);
+        Assert.Contains($"SIG{signal} received: quitting", err);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(JsonValueKind.Array, json.RootElement.GetProperty("scenes").ValueKind);
+        Assert.True(File.Exists(prefs), "the preferences were not saved");
+    }
+
+    /// <summary>A copy of the program with its own art, to damage; the large native runtimes are linked, not copied.</summary>
+    private string ProgramCopy()
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(dataDir, "program")).FullName;
+        foreach (var entry in new DirectoryInfo(AppContext.BaseDirectory).EnumerateFileSystemInfos())
+        {
+            var target = Path.Combine(copy, entry.Name);
+            if (entry is FileInfo file) file.CopyTo(target);
+            else if (entry.Name == "assets") CopyTree(entry.FullName, target);
+            else Directory.CreateSymbolicLink(target, entry.FullName);
+        }
+        return copy;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
+    [Theory]
+    [InlineData("monsters/amanda/rig.json", "{ \"bones\": [", "--autoplay")]
+    [InlineData("monsters/amanda/rig.json", "{ \"bones\": [ { \"name\": \"root\", \"parent\": \"nobody\" } ] }", "--autoplay")]
+    [InlineData("ui/popups/nointernet_panel.svg", null, "--seconds")]
+    [InlineData("ui/popups/nointernet_panel.svg", null, "--autoplay")]
+    public void A_faulty_or_missing_file_of_the_art_ends_a_headless_run_with_exit_1_naming_it(string file, string? content, string mode)
+    {
+        var program = ProgramCopy();
+        var path = Path.Combine(program, "assets", file);
+        if (content is null) File.Delete(path);
+        else File.WriteAllText(path, content);
+        string[] run = mode == "--seconds" ? ["--seconds", "30"] : ["--autoplay", "--level", "Amady"];
+
+        using var process = Launch(program, false, ["--headless", "--data-dir", dataDir, .. run]);
+        var (code, _, err) = Finish(process);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"The game stopped on a file of its art: {file}", err);
+        Assert.DoesNotContain("Ran 1800 frames", err);
     }
 
     [Fact]

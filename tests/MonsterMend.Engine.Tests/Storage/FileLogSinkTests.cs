@@ -123,4 +123,23 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("ERROR [Audio] no device", text);
         Assert.Contains("missing card", text);
     }
+
+    [Fact]
+    public void A_run_that_writes_past_its_share_stops_with_one_line_saying_so()
+    {
+        const long share = 10_000;
+        var errors = new StringWriter();
+        using (var sink = new FileLogSink(LogPath, FileLogSink.DefaultRotateBytes, FileLogSink.DefaultKeptFiles, errors, share))
+        {
+            for (var i = 0; i < 1000; i++) sink.Write(Entry($"line {i}"));
+        }
+
+        var text = ReadShared(LogPath);
+        Assert.InRange(text.Length, share - 200, share + 200);
+        Assert.Contains("line 0" + Environment.NewLine, text);
+        Assert.DoesNotContain("line 999", text);
+        Assert.EndsWith($"game.log reached its {share} bytes for this run; further lines go to stderr only" + Environment.NewLine, text);
+        Assert.Single(text.Split(Environment.NewLine), l => l.Contains("reached its"));
+        Assert.Empty(errors.ToString());
+    }
 }

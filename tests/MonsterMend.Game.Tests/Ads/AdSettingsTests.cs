@@ -169,4 +169,30 @@ public class AdSettingsTests
         Assert.Equal(known, AdSettings.TryParseMode(text, out var mode));
         Assert.Equal(expected, mode);
     }
+
+    [Fact]
+    public void A_flood_of_unknown_keys_gives_a_few_named_problems_and_a_count_of_the_rest_and_keeps_the_good_ones()
+    {
+        var keys = string.Join(", ", Enumerable.Range(0, 10_000).Select(i => $"\"junk{i}\": {i}"));
+        var (settings, problems) = ReadJson($$"""{ "fill": 0.5, {{keys}}, "seed": 3 }""");
+
+        Assert.Equal(AdSettings.Default with { Fill = 0.5, Seed = 3 }, settings);
+        Assert.Equal(AdSettings.ProblemsNamed + 1, problems.Count);
+        Assert.Contains("\"junk0\"", problems[0]);
+        Assert.EndsWith($"and {10_000 - AdSettings.ProblemsNamed} more entries not understood", problems[^1]);
+    }
+
+    [Fact]
+    public void A_file_too_large_for_settings_is_not_read_and_is_named_with_its_size()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "ads.json");
+        File.WriteAllText(path, "{ \"fill\": 0.5, \"pad\": \"" + new string('x', 2 * 1024 * 1024) + "\" }");
+        var problems = new List<string>();
+
+        Assert.Same(AdSettings.Default, AdSettings.Read(path, problems));
+        var problem = Assert.Single(problems);
+        Assert.StartsWith(path, problem);
+        Assert.Contains("bytes", problem);
+    }
 }

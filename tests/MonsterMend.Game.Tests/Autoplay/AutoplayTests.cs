@@ -10,6 +10,7 @@ using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 using MonsterMend.Game.Services.Monetisation.Platform;
 using MonsterMend.Game.Tests.Level;
+using MonsterMend.Game.Tests.Notifications;
 using MonsterMend.Game.UI.Gameplay;
 using MonsterMend.Game.UI.Lobby;
 
@@ -24,13 +25,84 @@ public class AutoplayTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private void Play(AutoplayOptions options, LevelConfigCollection catalogue)
+    private BotRun Play(AutoplayOptions options, LevelConfigCollection catalogue, AutoplayBook? book = null)
     {
-        var book = new AutoplayBook();
-        FixtureLevel.AddTo(book);
+        if (book is null) FixtureLevel.AddTo(book = new AutoplayBook());
         var run = BotRun.Play(world, catalogue, book, options);
         steps.AddRange(run.Steps.Select(s => (s.Index, s.Result)));
         verdicts.AddRange(run.Verdicts);
+        return run;
+    }
+
+    [Fact]
+    public void With_no_network_it_plays_on_offline_and_finishes_the_level()
+    {
+        PlatformServices.Current.Reachability = new LoggingNetworkReachability(() => true);
+
+        var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]));
+
+        Assert.False(run.Bot.Failed);
+        Assert.Single(verdicts);
+        BotRun.AssertEndedCleanlyAtTheFinishScreen(world);
+    }
+
+    [Fact]
+    public void Reminders_due_at_start_never_take_a_tap_meant_for_the_tool_bar_and_the_level_still_ends_perfect()
+    {
+        var clock = FixedClock.At("2026-11-10T09:00:00");
+        PlatformServices.Current.Time = clock;
+        var desktop = new DesktopNotifications(world.Engine.DataFolder!.NotificationsPath, clock);
+        PlatformServices.Current.Notifications = desktop;
+        NotificationWorld.StoreLastScheduling(11, 2026);
+        for (var i = 0; i < 40; i++)
+            desktop.Schedule(new ScheduledNotification("Monster Mend", $"come back {i}", "daily_noon", new DateTime(2026, 11, 10, 8, 0, i), "icon_small", "icon_large"));
+        var bannerOverATool = 0;
+        var framesWithBannerInPlay = 0;
+        void Check()
+        {
+            if (GameSceneManager.RunningLevel is not { CurrentState: LevelState.Play }) return;
+            if (world.Engine.Scenes.PersistentScene.Find("NotificationBanner")?.GetComponent<NotificationBannerView>() is not { Showing: not null } banner) return;
+            framesWithBannerInPlay++;
+            foreach (var tool in UIManager.Instance.GetScreen<UIScreenTools>()!._toolList)
+                if (world.Engine.Events.Raycast(Gestures.PositionOf(tool._mainButton.GameObject)) is { } hit && hit.Transform.IsChildOf(banner.Transform))
+                    bannerOverATool++;
+        }
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+
+        var run = BotRun.Play(world, new LevelConfigCollection([FixtureLevel.Config()]), book, new AutoplayOptions(RefuseAds: false, LevelKey.Amady), Check);
+
+        Assert.True(framesWithBannerInPlay > 0, "no reminder showed during the level");
+        Assert.Equal(0, bannerOverATool);
+        Assert.False(run.Bot.Failed);
+        Assert.Equal([JudgeType.Perfect], run.Verdicts);
+    }
+
+    [Fact]
+    public void A_drag_that_did_not_land_is_played_again_and_the_level_still_finishes()
+    {
+        var attempts = 0;
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+        // The first drop misses the head, as a drag cut short by a slow frame would.
+        book.Add<FixtureDragStep>((step, hand) => hand.Drag(Gestures.PositionOf(step.Tool.GameObject),
+            ++attempts == 1 ? new System.Numerics.Vector2(100, 100) : Gestures.PositionOf(step.Target.GameObject), 0.5f));
+
+        var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]), book);
+
+        Assert.False(run.Bot.Failed);
+        Assert.Equal([JudgeType.Perfect], verdicts);
+        Assert.True(attempts > 2, $"{attempts} drags for two drag steps");
+    }
+
+    [Fact]
+    public void A_level_the_bot_cannot_play_ends_the_run_as_failed_with_an_error_naming_where_it_stuck()
+    {
+        var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]), new AutoplayBook());
+
+        Assert.True(run.Bot.Failed);
+        Assert.Empty(verdicts);
+        Assert.Contains(world.Errors, e => e.Message.Contains("did not finish within") && e.Message.Contains("stuck at step 0"));
     }
 
     [Fact]

@@ -18,6 +18,7 @@ internal sealed class BotRun
 
     public List<(int Index, string Class, StepResult Result)> Steps { get; } = new();
     public List<JudgeType> Verdicts { get; } = new();
+    public AutoplayBot Bot { get; private set; } = null!;
 
     public static BotRun Play(GameWorld world, LevelConfigCollection catalogue, AutoplayBook book, AutoplayOptions options, Action? onFrame = null)
     {
@@ -38,6 +39,7 @@ internal sealed class BotRun
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
         (bot.Options, bot.Book) = (options, book);
         scenes.PersistentScene.AddRoot(bot.GameObject);
+        run.Bot = bot;
         for (var frame = 0; frame < 60 * MaxSeconds && !world.Engine.QuitRequested; frame++)
         {
             world.RunFrames(1);

@@ -42,6 +42,23 @@ public class NoInternetTests : IDisposable
     }
 
     [Fact]
+    public void Playing_offline_lifts_the_cover_until_the_connection_has_come_back_and_gone_again()
+    {
+        game.Network.Reachability = NetworkReachability.NotReachable;
+        game.RunFrames(1);
+        game.Tap(game.NoInternet, "Content/AboveBanner/Panel/PlayOffline");
+        game.RunSeconds(2);
+        Assert.False(Covering);
+        Assert.Equal(0, game.Wifi.Opens);
+
+        game.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        game.RunFrames(1);
+        game.Network.Reachability = NetworkReachability.NotReachable;
+        game.RunFrames(1);
+        Assert.True(Covering);
+    }
+
+    [Fact]
     public void While_it_covers_the_game_the_popups_underneath_take_no_taps()
     {
         game.UI.ShowPopup<PopupSetting>();

@@ -92,9 +92,16 @@ public class RemoteConfigTests
         Assert.Equal(4, config.time_load_startapp);
     }
 
+    public static TheoryData<string> BrokenFiles => new()
+    {
+        "{ not json",
+        "[1, 2]",
+        // Good values, but far too large a file for settings: not loaded at all.
+        "{ \"ads_interval_android\": 20, \"pad\": \"" + new string('x', SettingsFile.MaxBytes) + "\" }",
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
+    [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_keeps_the_cached_values_and_warns(string content)
     {
         using var world = new GameWorld();

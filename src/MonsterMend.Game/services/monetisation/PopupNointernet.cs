@@ -5,23 +5,37 @@ using MonsterMend.Game.Services.Monetisation.Platform;
 namespace MonsterMend.Game.Services.Monetisation;
 
 /// <summary>
-/// Covers the game while the device has no connection and uncovers it when the connection returns. Its button only
-/// opens the Wi-Fi settings; the cover stays until the connection is back.
+/// Covers the game while the device has no connection and uncovers it when the connection returns. Its first button
+/// opens the Wi-Fi settings and the cover stays; the second lets the player go on without ads, so a game with no
+/// network is never locked: the cover comes back only after the connection has returned and been lost again.
 /// </summary>
-public sealed class PopupNointernet : Component
+public sealed class PopupNointernet : PersistentService<PopupNointernet>
 {
     public Button btnOk = null!;
+    public Button btnPlayOffline = null!;
     public GameObject content = null!;
     public bool isShow;
+    private bool playingOffline;
 
-    protected override void Awake() => btnOk.OnClick.AddListener(() => PlatformServices.Current.WifiSettings.Open());
+    protected override void OnCreated()
+    {
+        btnOk.OnClick.AddListener(() => PlatformServices.Current.WifiSettings.Open());
+        btnPlayOffline.OnClick.AddListener(() =>
+        {
+            playingOffline = true;
+            Hide();
+        });
+    }
 
     protected override void Update()
     {
         var reachability = PlatformServices.Current.Reachability.Reachability;
-        if (isShow && reachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork)
+        if (reachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork)
+        {
+            playingOffline = false;
             Hide();
-        else if (reachability == NetworkReachability.NotReachable && !isShow)
+        }
+        else if (reachability == NetworkReachability.NotReachable && !isShow && !playingOffline)
             Show();
     }
 

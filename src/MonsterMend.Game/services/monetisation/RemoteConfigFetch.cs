@@ -20,7 +20,7 @@ public sealed record RemoteConfigFetch(IReadOnlyDictionary<string, string> Value
         try
         {
             if (!RegularFile.Exists(path)) return new RemoteConfigFetch(None, null);
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(SettingsFile.ReadText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return new RemoteConfigFetch(None, "the top level is not an object");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);

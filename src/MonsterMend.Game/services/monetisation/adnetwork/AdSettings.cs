@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using MonsterMend.Engine.Storage;
 
 namespace MonsterMend.Game.Services.Monetisation.AdNetwork;
 
@@ -27,13 +28,16 @@ public sealed record AdSettings
 
     public static readonly AdSettings Default = new();
 
+    /// <summary>Entries of one file named in the problems; the rest are only counted, so a flood stays a few lines.</summary>
+    public const int ProblemsNamed = 20;
+
     /// <summary>Reads <paramref name="path"/>; a missing file gives the defaults, an unreadable one too (with a problem).</summary>
     public static AdSettings Read(string? path, List<string> problems)
     {
         if (path is null || !File.Exists(path)) return Default;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(SettingsFile.ReadText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"{path}: the top level is not an object; using the default ad settings");
@@ -51,6 +55,7 @@ public sealed record AdSettings
     private static AdSettings Parse(JsonElement root, string path, List<string> problems)
     {
         var settings = Default;
+        var rejected = 0;
         foreach (var property in root.EnumerateObject())
         {
             var value = property.Value;
@@ -66,16 +71,18 @@ public sealed record AdSettings
                 "workerThreadCallbacks" when value.ValueKind is JsonValueKind.True or JsonValueKind.False =>
                     settings with { WorkerThreadCallbacks = value.GetBoolean() },
                 "seed" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var seed) => settings with { Seed = seed },
-                _ => Rejected(settings, path, property, problems),
+                _ => Rejected(settings, property),
             };
         }
+        if (rejected > ProblemsNamed) problems.Add($"{path}: and {rejected - ProblemsNamed} more entries not understood");
         return settings;
-    }
 
-    private static AdSettings Rejected(AdSettings settings, string path, JsonProperty property, List<string> problems)
-    {
-        problems.Add($"{path}: \"{property.Name}\" = {property.Value.GetRawText()} is not understood; keeping its default");
-        return settings;
+        AdSettings Rejected(AdSettings unchanged, JsonProperty property)
+        {
+            if (++rejected <= ProblemsNamed)
+                problems.Add($"{path}: \"{property.Name}\" = {property.Value.GetRawText()} is not understood; keeping its default");
+            return unchanged;
+        }
     }
 
     /// <summary>Reads a mode name as the command line and the file spell it.</summary>

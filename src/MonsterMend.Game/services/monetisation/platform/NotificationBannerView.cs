@@ -1,12 +1,15 @@
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.App;
+using MonsterMend.Game.Level;
 
 namespace MonsterMend.Game.Services.Monetisation.Platform;
 
 /// <summary>
 /// Shows reminders that come due while the game runs: the desktop schedule is checked about once a second and each
-/// due reminder drops in from the top for a few seconds, one after another. A tap hides the current one.
+/// due reminder drops in from the top for a few seconds, one after another. A tap hides the current one, except while
+/// a level is being played: there the banner lies over the tool bar, so taps go through it to the game.
 /// </summary>
 public sealed class NotificationBannerView : Component
 {
@@ -63,6 +66,6 @@ public sealed class NotificationBannerView : Component
         var shown = reminders.Visibility;
         card.AnchoredPosition = Vector2.Lerp(hiddenPosition, shownPosition, shown);
         group.Alpha = shown;
-        group.BlocksRaycasts = reminders.Showing is not null;
+        group.BlocksRaycasts = reminders.Showing is not null && GameSceneManager.RunningLevel is not { CurrentState: LevelState.Play };
     }
 }
