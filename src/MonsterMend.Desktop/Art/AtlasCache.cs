@@ -10,15 +10,17 @@ namespace MonsterMend.Desktop.Art;
 
 /// <summary>
 /// Finished atlases on disk, one folder per key, so a start with unchanged art skips rasterising.
-/// The key covers every SVG's path and bytes and every setting that changes the pixels. Any fault
+/// The key covers every SVG's path and bytes and every setting that changes the pixels; a seal beside
+/// the entry covers the slot table and the page files, so an edited or swapped file is caught. Any fault
 /// here costs a rebuild, never the start.
 /// </summary>
 internal sealed class AtlasCache(string folder)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     private const string ManifestFile = "atlas.json";
+    private const string SealFile = "atlas.sha256";
 
     public string Folder { get; } = folder;
 
@@ -64,14 +66,17 @@ internal sealed class AtlasCache(string folder)
         {
             Directory.CreateDirectory(partial);
             var pageInfos = new List<AtlasCachePageInfo>();
+            var pngs = new List<byte[]>();
             for (var index = 0; index < pages.Count; index++)
             {
                 var file = $"page-{index}.png";
-                WritePng(Path.Combine(partial, file), pages[index]);
+                pngs.Add(EncodePng(pages[index]));
+                File.WriteAllBytes(Path.Combine(partial, file), pngs[^1]);
                 pageInfos.Add(new AtlasCachePageInfo(file, pages[index].Width, pages[index].Height));
             }
-            var manifest = new AtlasCacheManifest(FormatVersion, key, pageInfos, slots);
-            File.WriteAllBytes(Path.Combine(partial, ManifestFile), JsonSerializer.SerializeToUtf8Bytes(manifest, AtlasCacheJson.Default.AtlasCacheManifest));
+            var manifest = JsonSerializer.SerializeToUtf8Bytes(new AtlasCacheManifest(FormatVersion, key, pageInfos, slots), AtlasCacheJson.Default.AtlasCacheManifest);
+            File.WriteAllBytes(Path.Combine(partial, ManifestFile), manifest);
+            File.WriteAllText(Path.Combine(partial, SealFile), Seal(manifest, pngs));
 
             // The folder appears whole or not at all, so a crash mid-write leaves no half entry under the key.
             if (Directory.Exists(entry)) Directory.Delete(entry, recursive: true);
@@ -99,12 +104,16 @@ internal sealed class AtlasCache(string folder)
 
     private static (AtlasPage[], Dictionary<string, AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources)
     {
-        var manifest = JsonSerializer.Deserialize(File.ReadAllBytes(Path.Combine(entry, ManifestFile)), AtlasCacheJson.Default.AtlasCacheManifest)
+        var manifestBytes = File.ReadAllBytes(Path.Combine(entry, ManifestFile));
+        var manifest = JsonSerializer.Deserialize(manifestBytes, AtlasCacheJson.Default.AtlasCacheManifest)
             ?? throw new InvalidDataException("the slot table is empty");
         if (manifest.Version != FormatVersion) throw new InvalidDataException($"format {manifest.Version}, expected {FormatVersion}");
         if (manifest.Key != key) throw new InvalidDataException("the slot table belongs to other art");
 
-        var pages = manifest.Pages.Select(info => ReadPng(entry, info)).ToArray();
+        var pngs = manifest.Pages.Select(info => ReadPageFile(entry, info)).ToList();
+        if (File.ReadAllText(Path.Combine(entry, SealFile)).Trim() != Seal(manifestBytes, pngs))
+            throw new InvalidDataException("the slot table or a page does not match its seal");
+        var pages = manifest.Pages.Select((info, i) => DecodePng(info, pngs[i])).ToArray();
         var slots = new Dictionary<string, AtlasSlot>(StringComparer.Ordinal);
         foreach (var source in sources)
         {
@@ -117,17 +126,35 @@ internal sealed class AtlasCache(string folder)
         return (pages, slots);
     }
 
+    // Compared by subtraction: x + width can overflow and wrap to a small number that would pass.
     private static bool Fits(AtlasSlot slot, AtlasPage[] pages) =>
         slot.PageIndex >= 0 && slot.PageIndex < pages.Length
         && slot.Width > 0 && slot.Height > 0 && slot.X >= 0 && slot.Y >= 0
-        && slot.X + slot.Width <= pages[slot.PageIndex].Width
-        && slot.Y + slot.Height <= pages[slot.PageIndex].Height;
+        && slot.Width <= pages[slot.PageIndex].Width - slot.X
+        && slot.Height <= pages[slot.PageIndex].Height - slot.Y;
 
-    private static AtlasPage ReadPng(string entry, AtlasCachePageInfo info)
+    /// <summary>A hash of the slot table and each page file in order, with lengths so no two layouts hash alike.</summary>
+    private static string Seal(byte[] manifest, IReadOnlyList<byte[]> pngs)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var part in pngs.Prepend(manifest))
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes($"{part.LongLength}\n"));
+            hash.AppendData(part);
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    private static byte[] ReadPageFile(string entry, AtlasCachePageInfo info)
     {
         if (Path.GetFileName(info.File) != info.File) throw new InvalidDataException($"page file \"{info.File}\" is not in the cache folder");
-        var path = Path.Combine(entry, info.File);
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"{info.File} is missing or not a PNG");
+        return File.ReadAllBytes(Path.Combine(entry, info.File));
+    }
+
+    private static AtlasPage DecodePng(AtlasCachePageInfo info, byte[] png)
+    {
+        using var data = SKData.CreateCopy(png);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{info.File} is not a PNG");
         if (codec.Info.Width != info.Width || codec.Info.Height != info.Height)
             throw new InvalidDataException($"{info.File} is {codec.Info.Width} × {codec.Info.Height}, expected {info.Width} × {info.Height}");
         using var bitmap = new SKBitmap(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
@@ -136,13 +163,12 @@ internal sealed class AtlasCache(string folder)
         return new AtlasPage(info.Width, info.Height, bitmap.Bytes);
     }
 
-    private static void WritePng(string path, AtlasPage page)
+    private static byte[] EncodePng(AtlasPage page)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         Marshal.Copy(page.Pixels, 0, bitmap.GetPixels(), page.Pixels.Length);
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("Skia could not encode a page as PNG");
-        using var file = File.Create(path);
-        png.SaveTo(file);
+        return png.ToArray();
     }
 
     private static void TryDelete(string path)

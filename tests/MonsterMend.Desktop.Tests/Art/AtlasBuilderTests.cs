@@ -153,26 +153,35 @@ public class AtlasBuilderTests
         Assert.Equal(32, second.Slots["red"].Width);
     }
 
-    public static TheoryData<string> Damages => ["truncated page", "missing page", "garbage table", "empty table", "slot off its page", "page of another size", "stray sprite"];
+    public static TheoryData<string> Damages =>
+    [
+        "truncated page", "missing page", "garbage table", "empty table", "slot off its page", "page of another size", "stray sprite",
+        "slot moved inside its page", "pages swapped", "slot whose right edge overflows", "missing seal",
+    ];
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_cache_is_rebuilt(string damage)
     {
+        // One sprite per page and both pages the same size, so swapped pages pass every size check.
         using var art = new ArtFixture();
-        WriteThree(art);
+        art.Write("red", ArtFixture.Square(30, "#ff0000"));
+        art.Write("blue", ArtFixture.Square(30, "#0000ff"));
         var (index, catalog) = art.Scan();
-        var first = new AtlasBuilder(art.Cache).Build(index, catalog);
+        var first = new AtlasBuilder(art.Cache, maxPageSize: 40).Build(index, catalog);
+        Assert.Equal(2, first.Pages.Count);
         var entry = Assert.Single(Directory.GetDirectories(art.Cache));
         Damage(entry, damage);
 
         var (index2, catalog2) = art.Scan();
-        var rebuilt = new AtlasBuilder(art.Cache).Build(index2, catalog2);
+        var rebuilt = new AtlasBuilder(art.Cache, maxPageSize: 40).Build(index2, catalog2);
         var (index3, catalog3) = art.Scan();
-        var third = new AtlasBuilder(art.Cache).Build(index3, catalog3);
+        var third = new AtlasBuilder(art.Cache, maxPageSize: 40).Build(index3, catalog3);
 
         Assert.False(rebuilt.FromCache);
         Assert.Equal(first.Slots.OrderBy(s => s.Key), rebuilt.Slots.OrderBy(s => s.Key));
+        AssertFilled(rebuilt, "red", (255, 0, 0, 255));
+        AssertFilled(rebuilt, "blue", (0, 0, 255, 255));
         Assert.Contains(art.Log, e => e.Level == LogLevel.Info && e.Message.Contains("damaged"));
         Assert.True(third.FromCache, "the rebuilt atlas should be cached again");
     }
@@ -222,6 +231,21 @@ public class AtlasBuilderTests
                 break;
             case "page of another size":
                 EditTable(table, json => json["pages"]![0]!["width"] = 1);
+                break;
+            case "slot moved inside its page":
+                EditTable(table, json => json["slots"]!["red"]!["x"] = json["slots"]!["red"]!["x"]!.GetValue<int>() - 1);
+                break;
+            case "pages swapped":
+                var other = Path.Combine(entry, "page-1.png");
+                var first = File.ReadAllBytes(page);
+                File.Copy(other, page, overwrite: true);
+                File.WriteAllBytes(other, first);
+                break;
+            case "slot whose right edge overflows":
+                EditTable(table, json => json["slots"]!["red"]!["x"] = int.MaxValue - 10);
+                break;
+            case "missing seal":
+                File.Delete(Path.Combine(entry, "atlas.sha256"));
                 break;
             case "stray sprite":
                 EditTable(table, json => json["slots"]!["gone"] = new JsonObject { ["pageIndex"] = 0, ["x"] = 2, ["y"] = 2, ["width"] = 1, ["height"] = 1 });
