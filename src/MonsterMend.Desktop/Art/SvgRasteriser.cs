@@ -40,6 +40,7 @@ internal static class SvgRasteriser
 
     private static SKPicture Load(SKSvg svg, SvgSource source)
     {
+        SvgLimits.CheckDepth(source.Content, source.Entry.RelativePath);
         SKPicture? picture;
         try
         {

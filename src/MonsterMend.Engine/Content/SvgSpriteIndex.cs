@@ -73,6 +73,7 @@ public sealed class SvgSpriteIndex
         string? viewBox, width, height;
         try
         {
+            SvgLimits.CheckSize(new FileInfo(fullPath).Length, relative);
             using var reader = XmlReader.Create(fullPath, RootOnly);
             // A document reader either stops on the root element or throws.
             reader.MoveToContent();

@@ -200,6 +200,49 @@ public class AtlasBuilderTests
         Assert.Contains("tools/broken.svg", error.Message);
     }
 
+    public static TheoryData<string> Outsized => ["nested 20,000 groups deep", "nested one level too deep", "larger than the size limit"];
+
+    [Theory]
+    [MemberData(nameof(Outsized))]
+    public void An_svg_too_deep_or_too_large_is_refused_naming_it_before_it_is_drawn(string shape)
+    {
+        using var art = new ArtFixture();
+        art.Write("tools/good", ArtFixture.Square(4, "red"));
+        art.Write("tools/huge", shape switch
+        {
+            "nested 20,000 groups deep" => Nested(20_000),
+            "nested one level too deep" => Nested(SvgLimits.MaxDepth - 1),
+            "larger than the size limit" => $"<svg {ArtFixture.Ns} viewBox=\"0 0 4 4\"><!--{new string('x', (int)SvgLimits.MaxFileBytes)}--></svg>",
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+        });
+
+        var error = Assert.Throws<ContentException>(() =>
+        {
+            var (index, catalog) = art.Scan();
+            new AtlasBuilder(art.Cache).Build(index, catalog);
+        });
+
+        Assert.Equal("tools/huge.svg", error.RelativePath);
+        Assert.StartsWith("tools/huge.svg: ", error.Message);
+    }
+
+    [Fact]
+    public void An_svg_nested_to_the_depth_limit_is_drawn()
+    {
+        using var art = new ArtFixture();
+        art.Write("deep", Nested(SvgLimits.MaxDepth - 2));
+        var (index, catalog) = art.Scan();
+
+        var atlas = new AtlasBuilder(cacheFolder: null).Build(index, catalog);
+
+        AssertFilled(atlas, "deep", (255, 0, 0, 255));
+    }
+
+    /// <summary>An 8 × 8 red square inside <paramref name="groups"/> nested groups: groups + 2 levels with the root and the square.</summary>
+    private static string Nested(int groups) =>
+        $"<svg {ArtFixture.Ns} viewBox=\"0 0 8 8\">{string.Concat(Enumerable.Repeat("<g>", groups))}<rect width=\"8\" height=\"8\" fill=\"#ff0000\"/>"
+        + $"{string.Concat(Enumerable.Repeat("</g>", groups))}</svg>";
+
     private static void WriteThree(ArtFixture art)
     {
         art.Write("red", ArtFixture.Square(16, "#ff0000"));
