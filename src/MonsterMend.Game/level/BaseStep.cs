@@ -13,8 +13,8 @@ namespace MonsterMend.Game.Level;
 /// step whose video was refused, and otherwise begins it. A begun step runs its interaction, may write
 /// <see cref="Progress"/> any number of times, and calls <see cref="Finish"/> once when it is done.
 /// Tools and targets are often shared by several steps of a level, so a step hears its input only while it runs:
-/// it attaches its handlers in <see cref="Listen"/> and does its per-frame work in <see cref="RunningUpdate"/>,
-/// both called only between its begin and its finish.
+/// it names its drag tools with <see cref="HearTool"/>, attaches any other handlers in <see cref="Listen"/> and
+/// does its per-frame work in <see cref="RunningUpdate"/>, all of which happen only between its begin and its finish.
 /// </summary>
 public class BaseStep : Component
 {
