@@ -1,5 +1,5 @@
-using MonsterMend.Engine.Core;
 using MonsterMend.Game.Monsters.Nabnab;
+using MonsterMend.Game.Tests.Level;
 
 namespace MonsterMend.Game.Tests.Monsters.Nabnab;
 
@@ -23,24 +23,7 @@ public sealed class NabnabScriptedStepTests : IDisposable
     [MemberData(nameof(Scripts))]
     public void Each_plays_its_sounds_on_cue_and_finishes_on_time(string name, string? animation, (string Clip, float At)[] sounds, int buzzes, float finish)
     {
-        var step = stage.Step(name);
-        var begun = (int)Time.FrameCount;
-        var vibrations = stage.Vibrations;
-        step.Begin();
-        if (animation is not null)
-            Assert.Equal(animation, stage.Controller._monsterView.AnimationState.GetCurrent(0)!.Animation.Name);
-
-        stage.Level.RunSeconds(finish - 0.05);
-        Assert.Empty(stage.Level.Finished);
-        stage.Level.RunSeconds(0.1);
-
-        Assert.Equal([(step.StepIndex, true)], stage.Level.Finished);
-        foreach (var (clip, at) in sounds)
-        {
-            var start = Assert.Single(stage.Audio.Starts, s => s.Clip == clip);
-            Assert.InRange(start.Frame - begun, (int)(at * 60) - 1, (int)(at * 60) + 2);
-        }
-        Assert.Equal(buzzes, stage.Vibrations - vibrations);
+        ScriptedCues.AssertPlays(stage.Level, stage.Audio, () => stage.Vibrations, stage.Controller, stage.Step(name), animation, sounds, buzzes, finish);
     }
 
     [Fact]
