@@ -19,13 +19,11 @@ public sealed class JumboScriptedStepTests : IDisposable
         { nameof(JumboStepWoodLog), JumboStepWoodLog.Animation, [("headhit", 0.9f), ("up", 2.7f)], 2, 5f },
     };
 
-    private BaseStep Step(string name) => stage.Controller._steps.First(s => s.GetType().Name == name);
-
     [Theory]
     [MemberData(nameof(Scripts))]
     public void Each_plays_its_sounds_on_cue_and_finishes_on_time(string name, string? animation, (string Clip, float At)[] sounds, int buzzes, float finish)
     {
-        ScriptedCues.AssertPlays(stage.Level, stage.Audio, () => stage.Vibrations, stage.Controller, Step(name), animation, sounds, buzzes, finish);
+        ScriptedCues.AssertPlays(stage.Level, stage.Audio, () => stage.Vibrations, stage.Controller, stage.Step(name), animation, sounds, buzzes, finish);
     }
 
     [Fact]

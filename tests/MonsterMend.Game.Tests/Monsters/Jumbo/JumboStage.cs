@@ -1,6 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
-using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Jumbo;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Tests.Audio;
@@ -12,14 +10,13 @@ namespace MonsterMend.Game.Tests.Monsters.Jumbo;
 /// The real Jumbo level template on a headless canvas, its steps initialised as the controller does but begun by
 /// the test; silent clips of the level's sounds with every start recorded, vibration on.
 /// </summary>
-internal sealed class JumboStage : IDisposable
+internal sealed class JumboStage : RecordingLevelStage
 {
     /// <summary>The towel's swipe: 21 frames at 60 per second.</summary>
     public const float SwipeSeconds = 0.35f;
 
     public JumboStage()
-    {
-        Level = new LevelWorld(new AudioAsset(
+        : base(JumboLevel.Level,
         [
             new AudioData(AudioType.Jumbo_Swipe, AudioWorld.Silence("swipe", SwipeSeconds)),
             new AudioData(AudioType.Jumbo_Crowbar, AudioWorld.Silence("crowbar", 1f)),
@@ -27,30 +24,10 @@ internal sealed class JumboStage : IDisposable
             new AudioData(AudioType.Jumbo_HeadHit, AudioWorld.Silence("headhit", 0.5f)),
             new AudioData(AudioType.Cameraman_Skibidi_Up, AudioWorld.Silence("up", 0.5f)),
             new AudioData(AudioType.Sprakling, AudioWorld.Silence("sparkle", 0.5f)),
-        ]));
-        Audio = new RecordingAudioDevice(() => (int)Time.FrameCount);
-        Level.Engine.Audio = Audio;
-        Level.Player.SetVibration(true);
-        VibrationManager.Instance.OnInit();
-        Root = JumboLevel.Level.Instantiate();
-        Level.Scene.AddRoot(Root);
-        Controller = Root.GetComponent<LevelController>()!;
-        foreach (var step in Controller._steps) step.Init(Controller._monsterView);
-        Level.RunFrames(1);
+        ])
+    {
     }
-
-    public LevelWorld Level { get; }
-    public RecordingAudioDevice Audio { get; }
-    public GameObject Root { get; }
-    public LevelController Controller { get; }
-    public int Vibrations => Level.Vibrator.Count;
-
-    public T Step<T>() where T : BaseStep => (T)Controller._steps.First(s => s.GetType() == typeof(T));
-
-    public int Starts(string clip) => Audio.Played.Count(p => p == clip);
 
     /// <summary>A point on the canvas well away from every surface of the level: the top left corner of the room.</summary>
     public static readonly Vector2 OffTheMonster = new(120, 1600);
-
-    public void Dispose() => Level.Dispose();
 }

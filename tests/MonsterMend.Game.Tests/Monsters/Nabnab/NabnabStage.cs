@@ -1,6 +1,4 @@
 using System.Numerics;
-using MonsterMend.Engine.Core;
-using MonsterMend.Game.Level;
 using MonsterMend.Game.Monsters.Nabnab;
 using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Tests.Audio;
@@ -12,7 +10,7 @@ namespace MonsterMend.Game.Tests.Monsters.Nabnab;
 /// The real Nabnab level template on a headless canvas, its steps initialised as the controller does but begun by
 /// the test; silent clips of the level's sounds with every start recorded, vibration on.
 /// </summary>
-internal sealed class NabnabStage : IDisposable
+internal sealed class NabnabStage : RecordingLevelStage
 {
     /// <summary>The brush: 30 frames at 60 per second.</summary>
     public const float BrushSeconds = 0.5f;
@@ -23,8 +21,7 @@ internal sealed class NabnabStage : IDisposable
     public static readonly Vector2 Aside = new(60, 340);
 
     public NabnabStage()
-    {
-        Level = new LevelWorld(new AudioAsset(
+        : base(NabnabLevel.Level,
         [
             new AudioData(AudioType.Nabnab_Brush, AudioWorld.Silence("brush", BrushSeconds)),
             new AudioData(AudioType.Nabnab_FileTeeth, AudioWorld.Silence("file", FileSeconds)),
@@ -32,33 +29,11 @@ internal sealed class NabnabStage : IDisposable
             new AudioData(AudioType.Nabnab_Stamp, AudioWorld.Silence("stamp", 0.5f)),
             new AudioData(AudioType.Nabnab_Confetti, AudioWorld.Silence("confetti", 1f)),
             new AudioData(AudioType.Sprakling, AudioWorld.Silence("sparkle", 0.5f)),
-        ]));
-        Audio = new RecordingAudioDevice(() => (int)Time.FrameCount);
-        Level.Engine.Audio = Audio;
-        Level.Player.SetVibration(true);
-        VibrationManager.Instance.OnInit();
-        Root = NabnabLevel.Level.Instantiate();
-        Level.Scene.AddRoot(Root);
-        Controller = Root.GetComponent<LevelController>()!;
-        foreach (var step in Controller._steps) step.Init(Controller._monsterView);
-        Level.RunFrames(1);
+        ])
+    {
     }
-
-    public LevelWorld Level { get; }
-    public RecordingAudioDevice Audio { get; }
-    public GameObject Root { get; }
-    public LevelController Controller { get; }
-    public int Vibrations => Level.Vibrator.Count;
-
-    public T Step<T>() where T : BaseStep => (T)Controller._steps.First(s => s.GetType() == typeof(T));
-
-    public BaseStep Step(string name) => Controller._steps.First(s => s.GetType().Name == name);
-
-    public int Starts(string clip) => Audio.Played.Count(p => p == clip);
 
     /// <summary>A point on the monster, given in the monster view's space, as the pointer sees it.</summary>
     public Vector2 OnMonster(Vector2 onMonster) =>
         Vector2.Transform(onMonster, Controller._monsterView.Transform.WorldMatrix);
-
-    public void Dispose() => Level.Dispose();
 }
