@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MonsterMend.Desktop.Art;
 using MonsterMend.Desktop.Bench;
 using MonsterMend.Desktop.CommandLine;
 using MonsterMend.Desktop.Rendering;
@@ -21,12 +22,14 @@ internal sealed class WindowHost : IRenderer
     private readonly List<ScreenshotRequest> pendingShots;
     private readonly FrameStatistics? stats;
     private UIRenderer? renderer;
+    private AtlasRescaler? rescaler;
     private CanvasScreenshot? screenshot;
     private bool paused;
     private bool firstFrameLogged;
     private double lastDrawMs;
     private const int DefaultFrameRate = 60;
     private int appliedFrameRate = -1;
+    private static long windowOpening;
 
     public WindowHost(GameOptions options, Logger log)
     {
@@ -48,6 +51,7 @@ internal sealed class WindowHost : IRenderer
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        windowOpening = Stopwatch.GetTimestamp();
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Monster Mend");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
@@ -60,7 +64,11 @@ internal sealed class WindowHost : IRenderer
     /// </summary>
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    public void Attach(UIRenderer uiRenderer) => renderer = uiRenderer;
+    public void Attach(UIRenderer uiRenderer, AtlasRescaler? atlasRescaler = null)
+    {
+        renderer = uiRenderer;
+        rescaler = atlasRescaler;
+    }
 
     /// <summary>Runs until the window closes, the game quits, or --seconds of game time have passed.</summary>
     public void Run()
@@ -69,6 +77,7 @@ internal sealed class WindowHost : IRenderer
         {
             TrackPause();
             FollowFrameRate();
+            rescaler?.Update(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
@@ -99,7 +108,8 @@ internal sealed class WindowHost : IRenderer
         {
             firstFrameLogged = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started");
+            var sinceWindow = Stopwatch.GetElapsedTime(windowOpening);
+            log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started ({sinceWindow.TotalMilliseconds:F0} ms after the window opened)");
         }
     }
 
