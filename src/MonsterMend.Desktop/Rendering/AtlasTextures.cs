@@ -6,19 +6,32 @@ using Raylib_cs;
 
 namespace MonsterMend.Desktop.Rendering;
 
-/// <summary>The atlas pages on the GPU, and the texture coordinates of each sprite on them.</summary>
+/// <summary>
+/// The atlas pages on the GPU, and the texture coordinates of each sprite on them. The pages' pixels are let go once
+/// uploaded: the GPU keeps its own copy, and nothing reads them again.
+/// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
-    private readonly Texture2D[] pages;
+    private Texture2D[] pages = [];
     private readonly HashSet<AtlasSlot> opaqueSlots = new();
 
-    public AtlasTextures(IReadOnlyList<AtlasPage> atlasPages, IEnumerable<Sprite> sprites)
+    public AtlasTextures(IReadOnlyList<AtlasPage> atlasPages, IEnumerable<Sprite> sprites) => Replace(atlasPages, sprites);
+
+    /// <summary>
+    /// Swaps every page for <paramref name="atlasPages"/>, whose slots the <paramref name="sprites"/> already carry (a
+    /// rebuild at another scale); the old textures are unloaded.
+    /// </summary>
+    public void Replace(IReadOnlyList<AtlasPage> atlasPages, IEnumerable<Sprite> sprites)
     {
-        pages = new Texture2D[atlasPages.Count];
-        for (var i = 0; i < atlasPages.Count; i++) pages[i] = Upload(atlasPages[i]);
+        var uploaded = new Texture2D[atlasPages.Count];
+        for (var i = 0; i < atlasPages.Count; i++) uploaded[i] = Upload(atlasPages[i]);
+        opaqueSlots.Clear();
         foreach (var sprite in sprites)
             if (sprite.RendererData is AtlasSlot slot && slot.PageIndex < atlasPages.Count && IsOpaque(atlasPages[slot.PageIndex], slot))
                 opaqueSlots.Add(slot);
+        foreach (var page in atlasPages) page.ReleasePixels();
+        Unload();
+        pages = uploaded;
     }
 
     /// <summary>Whether every pixel of the sprite is solid, so it may be drawn without blending.</summary>
@@ -26,19 +39,23 @@ internal sealed class AtlasTextures : IDisposable
 
     private static bool IsOpaque(AtlasPage page, AtlasSlot slot)
     {
+        var pixels = page.Pixels;
         for (var y = slot.Y; y < slot.Y + slot.Height; y++)
             for (var x = slot.X; x < slot.X + slot.Width; x++)
-                if (page.Pixels[(y * page.Width + x) * 4 + 3] != 255) return false;
+                if (pixels[(y * page.Width + x) * 4 + 3] != 255) return false;
         return true;
     }
 
     public int PageCount => pages.Length;
     public int OpaqueSpriteCount => opaqueSlots.Count;
 
+    /// <summary>
+    /// No mipmaps: the atlas is drawn for the window's scale, so sprites are shown at about one texel per pixel, where
+    /// bilinear filtering is as sharp, and building mipmaps cost a third more memory and most of the upload time.
+    /// </summary>
     private static Texture2D Upload(AtlasPage page)
     {
         var texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
@@ -76,6 +93,12 @@ internal sealed class AtlasTextures : IDisposable
         sprite?.RendererData is AtlasSlot slot && slot.PageIndex < pages.Length ? pages[slot.PageIndex].Id : Rlgl.GetTextureIdDefault();
 
     public void Dispose()
+    {
+        Unload();
+        pages = [];
+    }
+
+    private void Unload()
     {
         foreach (var page in pages) Raylib.UnloadTexture(page);
     }

@@ -29,10 +29,14 @@ internal sealed class GameFont : IDisposable
     private float layoutSize;
     private int frame;
 
-    public GameFont(Logger log)
+    public GameFont(Logger log) : this(log, FontLocator.FindGameFont())
+    {
+    }
+
+    /// <param name="path">The TTF found by <see cref="FontLocator.FindGameFont"/>; null for raylib's built-in font.</param>
+    public GameFont(Logger log, string? path)
     {
         measureAtLayoutSize = s => Raylib.MeasureTextEx(font, s, layoutSize, Spacing(layoutSize)).X;
-        var path = FontLocator.FindGameFont();
         if (path is not null)
         {
             var codepoints = GameCodepoints.Create();

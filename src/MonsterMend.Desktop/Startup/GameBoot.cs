@@ -15,6 +15,7 @@ using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
@@ -114,7 +115,7 @@ internal static class GameBoot
         var host = new HeadlessHost(log);
         var engine = host.Engine;
         run.Attach(host);
-        Prepare(engine, run);
+        Prepare(engine, run, SvgSpriteIndex.Scan(AssetsFolder.Locate()));
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         // The bot ends its own run (and gives up on a stuck level), so it needs no default limit.
         var seconds = options.Seconds ?? (options.Autoplay ? double.PositiveInfinity : DefaultHeadlessSeconds);
@@ -144,6 +145,14 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
+        // The art is scanned and its atlas made, the sounds synthesised and the font looked up on worker threads while
+        // the window opens and the scenes are built.
+        GameSounds.SynthesiseAhead();
+        var fontPath = Task.Run(FontLocator.FindGameFont);
+        var assets = AssetsFolder.Locate();
+        var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
+        var cacheFolder = AtlasBuilder.CacheFolderIn(folder);
+        var art = new ArtLoading(new AtlasBuilder(cacheFolder, AtlasScale.For(Letterbox.Fit(options.WindowWidth, options.WindowHeight).Scale)), scanning);
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
         var engine = window.Engine;
@@ -152,11 +161,13 @@ internal static class GameBoot
         PlatformServices.Current.UseOperatingSystem();
         try
         {
-            var index = Prepare(engine, run);
-            var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
+            var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
+            if (art.Wait() is not { } atlas) return run.ExitCode;
+            AtlasBuilder.Apply(atlas, engine.Sprites);
             var textures = new AtlasTextures(atlas.Pages, engine.Sprites.All);
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
-            window.Attach(new UIRenderer(textures, new GameFont(log)));
+            var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, bigger => textures.Replace(bigger.Pages, engine.Sprites.All));
+            window.Attach(new UIRenderer(textures, new GameFont(log, fontPath.GetAwaiter().GetResult())), rescaler);
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();
@@ -198,14 +209,13 @@ internal static class GameBoot
     }
 
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
-    private static SvgSpriteIndex Prepare(GameEngine engine, RunContext run)
+    private static SvgSpriteIndex Prepare(GameEngine engine, RunContext run, SvgSpriteIndex index)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
         PlatformServices.ForceOffline = options.Offline;
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
-        var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
         engine.Scenes.PersistentScene.AddRoot(FaultScreen.Build().GameObject);

@@ -6,8 +6,18 @@ namespace MonsterMend.Game.Services.Feedback;
 /// <summary>Synthesises the whole audio table at start: one clip per <see cref="AudioType"/>, in value order.</summary>
 public static class GameSounds
 {
+    private static Task<AudioAsset>? ahead;
+
+    /// <summary>
+    /// Starts synthesising on worker threads now, for the next <see cref="CreateAsset"/> to take: a program calls it
+    /// first thing, so the sounds are ready by the time the boot scene asks for them.
+    /// </summary>
+    public static void SynthesiseAhead() => Interlocked.CompareExchange(ref ahead, Task.Run(Make), null);
+
     /// <summary>Every clip of the game, ready for <see cref="AudioManager.AudioAsset"/>. Logs how long synthesis took.</summary>
-    public static AudioAsset CreateAsset()
+    public static AudioAsset CreateAsset() => Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult() ?? Make();
+
+    private static AudioAsset Make()
     {
         var watch = Stopwatch.StartNew();
         var rows = Synthesise();
