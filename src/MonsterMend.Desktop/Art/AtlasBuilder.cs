@@ -17,15 +17,18 @@ public sealed class AtlasBuilder
     public const string CacheFolderName = "atlas-cache";
 
     private readonly AtlasCache? cache;
+    private readonly Logger log;
 
     /// <param name="cacheFolder">Where finished atlases are kept; null to always rasterise.</param>
     /// <param name="scale">Pixels per canvas unit.</param>
     /// <param name="maxPageSize">Largest page side in pixels.</param>
-    public AtlasBuilder(string? cacheFolder, float scale = 1f, int maxPageSize = DefaultMaxPageSize)
+    /// <param name="log">Where its lines go, from whatever thread it runs on; the calling thread's log by default.</param>
+    public AtlasBuilder(string? cacheFolder, float scale = 1f, int maxPageSize = DefaultMaxPageSize, Logger? log = null)
     {
         if (!(float.IsFinite(scale) && scale > 0)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The atlas scale must be a positive number");
         if (maxPageSize <= 2 * ShelfPacker.Padding) throw new ArgumentOutOfRangeException(nameof(maxPageSize), maxPageSize, "An atlas page must be larger than its padding");
-        cache = cacheFolder is null ? null : new AtlasCache(cacheFolder);
+        this.log = log ?? Log.Current;
+        cache = cacheFolder is null ? null : new AtlasCache(cacheFolder, this.log);
         Scale = scale;
         MaxPageSize = maxPageSize;
     }
@@ -70,7 +73,7 @@ public sealed class AtlasBuilder
         else cache?.Save(key, atlas.Pages, atlas.Slots, progress);
 
         var how = atlas.FromCache ? "cache hit" : cache is null ? "no cache" : "cache miss";
-        Log.Info("Art", $"{sources.Length} sprites on {atlas.Pages.Count} atlas pages at {Scale:0.##} px per unit in {clock.ElapsedMilliseconds} ms ({how})");
+        log.Info("Art", $"{sources.Length} sprites on {atlas.Pages.Count} atlas pages at {Scale:0.##} px per unit in {clock.ElapsedMilliseconds} ms ({how})");
         return atlas;
     }
 
@@ -88,8 +91,8 @@ public sealed class AtlasBuilder
     {
         var packed = sources.Select((source, i) => Measure(i, source.Entry)).ToArray();
         var pageSizes = ShelfPacker.Pack(packed, MaxPageSize);
-        // Drawing and, with a cache, encoding each page: both count towards the bar.
-        progress?.Begin(cache is null ? pageSizes.Count : 2 * pageSizes.Count, drawing: true);
+        // Each sprite drawn and, with a cache, each page encoded count towards the bar.
+        progress?.Begin(sources.Length + (cache is null ? 0 : pageSizes.Count), drawing: true);
         var pages = SvgRasteriser.Render(sources, packed, pageSizes, progress);
         var slots = packed.ToDictionary(p => sources[p.Index].Entry.Name, p => p.Slot!, StringComparer.Ordinal);
         return new SpriteAtlas(pages, slots, fromCache: false, rasterisedCount: sources.Length);
@@ -103,7 +106,7 @@ public sealed class AtlasBuilder
 
         var shrink = Math.Min((double)room / width, (double)room / height);
         int fittedWidth = Math.Clamp((int)(width * shrink), 1, room), fittedHeight = Math.Clamp((int)(height * shrink), 1, room);
-        Log.Warning("Art", $"{entry.RelativePath} is {width} × {height} px, larger than a {MaxPageSize} px atlas page; drawn at {fittedWidth} × {fittedHeight} px");
+        log.Warning("Art", $"{entry.RelativePath} is {width} × {height} px, larger than a {MaxPageSize} px atlas page; drawn at {fittedWidth} × {fittedHeight} px");
         return new PackedSprite(index, fittedWidth, fittedHeight);
     }
 

@@ -13,7 +13,7 @@ namespace MonsterMend.Desktop.Art;
 /// the entry covers the slot table and the page files, so an edited or swapped file is caught. Any fault
 /// here costs a rebuild, never the start.
 /// </summary>
-internal sealed class AtlasCache(string folder)
+internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
     public const int FormatVersion = 2;
@@ -48,7 +48,7 @@ internal sealed class AtlasCache(string folder)
         var entry = Path.Combine(Folder, key);
         if (!File.Exists(Path.Combine(entry, ManifestFile)))
         {
-            Log.Info("Art", "No cached atlas for this art; rasterising");
+            log.Info("Art", "No cached atlas for this art; rasterising");
             return null;
         }
         try
@@ -57,7 +57,7 @@ internal sealed class AtlasCache(string folder)
         }
         catch (Exception e) when (IsCacheFault(e))
         {
-            Log.Info("Art", $"The cached atlas in '{entry}' is damaged ({e.Message}); rebuilding it");
+            log.Info("Art", $"The cached atlas in '{entry}' is damaged ({e.Message}); rebuilding it");
             return null;
         }
     }
@@ -88,7 +88,7 @@ internal sealed class AtlasCache(string folder)
         }
         catch (Exception e) when (IsCacheFault(e))
         {
-            Log.Warning("Art", $"Could not save the atlas cache in '{Folder}' ({e.Message}); the next start rasterises again");
+            log.Warning("Art", $"Could not save the atlas cache in '{Folder}' ({e.Message}); the next start rasterises again");
             TryDelete(partial);
             return;
         }
@@ -185,7 +185,7 @@ internal sealed class AtlasCache(string folder)
         }
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
@@ -194,7 +194,7 @@ internal sealed class AtlasCache(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Art", $"Could not remove the old atlas cache entry '{path}' ({e.Message})");
+            log.Warning("Art", $"Could not remove the old atlas cache entry '{path}' ({e.Message})");
         }
     }
 

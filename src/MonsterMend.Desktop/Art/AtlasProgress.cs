@@ -7,10 +7,10 @@ public sealed class AtlasProgress
     private int total;
     private volatile bool rasterising;
 
-    /// <summary>Pages finished (decoded from the cache, or rasterised and encoded).</summary>
+    /// <summary>Steps finished: pages decoded from the cache, or sprites drawn and then pages encoded.</summary>
     public int Done => Volatile.Read(ref done);
 
-    /// <summary>Pages to make; 0 until the build knows.</summary>
+    /// <summary>Steps to make; 0 until the build knows.</summary>
     public int Total => Volatile.Read(ref total);
 
     /// <summary>True when the cache missed and the pages are being drawn from the SVGs: the slow case worth a progress bar.</summary>
@@ -19,12 +19,12 @@ public sealed class AtlasProgress
     /// <summary>0 to 1; 0 while the total is unknown.</summary>
     public float Fraction => Total > 0 ? Math.Clamp((float)Done / Total, 0f, 1f) : 0f;
 
-    internal void Begin(int pages, bool drawing)
+    internal void Begin(int steps, bool drawing)
     {
         Volatile.Write(ref done, 0);
         rasterising = drawing;
-        Volatile.Write(ref total, pages);
+        Volatile.Write(ref total, steps);
     }
 
-    internal void PageDone() => Interlocked.Increment(ref done);
+    internal void Advance() => Interlocked.Increment(ref done);
 }

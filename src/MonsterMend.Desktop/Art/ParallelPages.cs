@@ -17,7 +17,7 @@ internal static class ParallelPages
             Parallel.For(0, count, index =>
             {
                 results[index] = make(index);
-                progress?.PageDone();
+                progress?.Advance();
             });
         }
         catch (AggregateException error)

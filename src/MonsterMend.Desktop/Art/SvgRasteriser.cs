@@ -7,18 +7,25 @@ namespace MonsterMend.Desktop.Art;
 /// <summary>Draws packed SVGs onto atlas pages with Skia.</summary>
 internal static class SvgRasteriser
 {
-    /// <summary>Every page, drawn side by side on worker threads (each page has its own surface and SVG documents).</summary>
+    /// <summary>
+    /// Every page, drawn side by side on worker threads (each page has its own surface and SVG documents); each sprite
+    /// drawn is a step of <paramref name="progress"/>.
+    /// </summary>
     public static AtlasPage[] Render(IReadOnlyList<SvgSource> sources, IReadOnlyList<PackedSprite> packed, IReadOnlyList<(int Width, int Height)> pageSizes,
         AtlasProgress? progress = null) =>
-        ParallelPages.Make(pageSizes.Count, index => RenderPage(sources, packed.Where(p => p.Slot!.PageIndex == index), pageSizes[index]), progress);
+        ParallelPages.Make(pageSizes.Count, index => RenderPage(sources, packed.Where(p => p.Slot!.PageIndex == index), pageSizes[index], progress), progress: null);
 
-    private static AtlasPage RenderPage(IReadOnlyList<SvgSource> sources, IEnumerable<PackedSprite> onPage, (int Width, int Height) size)
+    private static AtlasPage RenderPage(IReadOnlyList<SvgSource> sources, IEnumerable<PackedSprite> onPage, (int Width, int Height) size, AtlasProgress? progress)
     {
         var (width, height) = size;
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Skia cannot make a {width} × {height} drawing surface");
         surface.Canvas.Clear(SKColors.Transparent);
-        foreach (var sprite in onPage) Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
+        foreach (var sprite in onPage)
+        {
+            Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
+            progress?.Advance();
+        }
         return ReadStraightAlpha(surface, width, height);
     }
 

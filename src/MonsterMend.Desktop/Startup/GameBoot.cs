@@ -147,12 +147,12 @@ internal static class GameBoot
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
         // The art is scanned and its atlas made, the sounds synthesised and the font looked up on worker threads while
         // the window opens and the scenes are built.
-        GameSounds.SynthesiseAhead();
-        var fontPath = Task.Run(FontLocator.FindGameFont);
+        GameSounds.SynthesiseAhead(log);
+        var fontPath = Task.Run(() => FontLocator.FindGameFont(log));
         var assets = AssetsFolder.Locate();
         var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
         var cacheFolder = AtlasBuilder.CacheFolderIn(folder);
-        var art = new ArtLoading(new AtlasBuilder(cacheFolder, AtlasScale.For(Letterbox.Fit(options.WindowWidth, options.WindowHeight).Scale)), scanning);
+        var art = new ArtLoading(new AtlasBuilder(cacheFolder, AtlasScale.For(Letterbox.Fit(options.WindowWidth, options.WindowHeight).Scale), log: log), scanning);
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
         var engine = window.Engine;
