@@ -145,10 +145,10 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
-        // The art is scanned and its atlas made, the sounds synthesised and the font looked up on worker threads while
+        // The art is scanned and its atlas made, the sounds synthesised and the font's glyphs drawn on worker threads while
         // the window opens and the scenes are built.
         GameSounds.SynthesiseAhead(log);
-        var fontPath = Task.Run(() => FontLocator.FindGameFont(log));
+        var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
         var assets = AssetsFolder.Locate();
         var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
         var cacheFolder = AtlasBuilder.CacheFolderIn(folder);
@@ -164,10 +164,15 @@ internal static class GameBoot
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
             if (art.Wait() is not { } atlas) return run.ExitCode;
             AtlasBuilder.Apply(atlas, engine.Sprites);
-            var textures = new AtlasTextures(atlas.Pages, engine.Sprites.All);
+            var textures = new AtlasTextures(atlas);
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
-            var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, bigger => textures.Replace(bigger.Pages, engine.Sprites.All));
-            window.Attach(new UIRenderer(textures, new GameFont(log, fontPath.GetAwaiter().GetResult())), rescaler);
+            var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
+            // The first frame uploads the pages it draws from; the others go up one a frame after it.
+            window.Attach(new UIRenderer(textures, new GameFont(log, fontGlyphs.GetAwaiter().GetResult())), canvasScale =>
+            {
+                textures.UploadNext();
+                rescaler.Update(canvasScale);
+            });
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();

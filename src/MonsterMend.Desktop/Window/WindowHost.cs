@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using MonsterMend.Desktop.Art;
 using MonsterMend.Desktop.Bench;
 using MonsterMend.Desktop.CommandLine;
 using MonsterMend.Desktop.Rendering;
@@ -22,7 +21,7 @@ internal sealed class WindowHost : IRenderer
     private readonly List<ScreenshotRequest> pendingShots;
     private readonly FrameStatistics? stats;
     private UIRenderer? renderer;
-    private AtlasRescaler? rescaler;
+    private Action<float>? betweenFrames;
     private CanvasScreenshot? screenshot;
     private bool paused;
     private bool firstFrameLogged;
@@ -64,10 +63,11 @@ internal sealed class WindowHost : IRenderer
     /// </summary>
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    public void Attach(UIRenderer uiRenderer, AtlasRescaler? atlasRescaler = null)
+    /// <param name="beforeEachFrame">Work between two frames, given the pixels per canvas unit the canvas is drawn at.</param>
+    public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null)
     {
         renderer = uiRenderer;
-        rescaler = atlasRescaler;
+        betweenFrames = beforeEachFrame;
     }
 
     /// <summary>Runs until the window closes, the game quits, or --seconds of game time have passed.</summary>
@@ -77,7 +77,7 @@ internal sealed class WindowHost : IRenderer
         {
             TrackPause();
             FollowFrameRate();
-            rescaler?.Update(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
+            betweenFrames?.Invoke(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();

@@ -28,14 +28,14 @@ internal sealed class ArtStage : IDisposable
     {
         (Width, Height) = (width, height);
         Host = new HeadlessHost();
-        IReadOnlyList<AtlasPage> pages = [];
+        var atlas = SpriteAtlas.Empty;
         if (assets is not null)
         {
             var index = SvgSpriteIndex.Scan(assets);
             index.RegisterInto(Engine.Sprites);
-            pages = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites).Pages;
+            atlas = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites);
         }
-        renderer = new UIRenderer(new AtlasTextures(pages, Engine.Sprites.All), new GameFont(new Logger()));
+        renderer = new UIRenderer(new AtlasTextures(atlas), new GameFont(new Logger()));
         shot = new CanvasScreenshot(width, height);
     }
 

@@ -3,12 +3,15 @@ using MonsterMend.Desktop.Rendering;
 
 namespace MonsterMend.Desktop.Tests.Window;
 
-/// <summary>The atlas on the GPU lets its pages' pixels go once uploaded, and a rebuild at another scale swaps every page.</summary>
+/// <summary>
+/// The atlas on the GPU uploads a page when it is first drawn from or between frames, lets the page's pixels go once
+/// uploaded, and a rebuild at another scale swaps every page.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public class AtlasTexturesTests(WindowThread window)
 {
     [WindowFact]
-    public void Pages_give_their_pixels_back_after_upload_and_again_after_a_rebuild_while_solid_sprites_stay_known()
+    public void Pages_go_up_when_drawn_from_or_one_between_frames_and_give_their_pixels_back()
     {
         using var art = new ArtFixture();
         art.Write("solid", ArtFixture.Square(100, "#FF0000"));
@@ -16,19 +19,27 @@ public class AtlasTexturesTests(WindowThread window)
         art.Write("glass", $"<svg {ArtFixture.Ns} viewBox=\"0 0 60 60\"><rect width=\"60\" height=\"60\" fill=\"#00FF00\" fill-opacity=\"0.5\"/></svg>");
         var (index, catalog) = art.Scan();
         var small = new AtlasBuilder(cacheFolder: null, 0.5f, maxPageSize: 64).Build(index, catalog);
+        var solidPage = small.Slots["solid"].PageIndex;
 
         var seen = window.Invoke(() =>
         {
-            using var textures = new AtlasTextures(small.Pages, catalog.All);
-            var first = (small.Pages.All(p => p.IsReleased), textures.PageCount, Opaque(textures));
+            using var textures = new AtlasTextures(small);
+            var before = textures.WaitingCount;
+            var drawn = textures.TextureOf(catalog.Get("solid")) != 0;
+            var afterDraw = (textures.WaitingCount, small.Pages[solidPage].IsReleased);
+            var uploads = 0;
+            while (textures.UploadNext()) uploads++;
+            var first = (before, drawn, afterDraw, uploads, small.Pages.All(p => p.IsReleased), textures.PageCount, Opaque(textures));
+
             var large = new AtlasBuilder(cacheFolder: null, 1f, maxPageSize: 256).Make(index);
             AtlasBuilder.Apply(large, catalog);
-            textures.Replace(large.Pages, catalog.All);
-            return (first, second: (large.Pages.All(p => p.IsReleased), textures.PageCount, Opaque(textures)));
+            textures.Replace(large);
+            textures.TextureOf(catalog.Get("glass"));
+            return (first, second: (textures.WaitingCount, large.Pages.All(p => p.IsReleased), textures.PageCount, Opaque(textures)));
         });
 
-        Assert.Equal((true, 3, "solid"), seen.first);
-        Assert.Equal((true, 1, "solid"), seen.second);
+        Assert.Equal((3, true, (2, true), 2, true, 3, "solid"), seen.first);
+        Assert.Equal((0, true, 1, "solid"), seen.second);
 
         string Opaque(AtlasTextures textures) => string.Join(",", catalog.All.Where(textures.IsOpaque).Select(s => s.Name).Order());
     }
