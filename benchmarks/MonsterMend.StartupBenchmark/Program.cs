@@ -3,6 +3,7 @@ using MonsterMend.StartupBenchmark;
 
 // Prints figures; asserts nothing. Needs a display (run it under xvfb-run -a on a machine without one).
 //   dotnet run -c Release --project benchmarks/MonsterMend.StartupBenchmark -- [--runs N] [--memory] [--game DLL]
+// --runs 0 leaves the first frames out; --memory adds a window run of every level (as long as the bot plays them).
 var options = args.ToList();
 if (options.Remove("--bare")) return BareWindow.Run(Seconds(options));
 
@@ -14,7 +15,7 @@ if (!File.Exists(game))
     return 2;
 }
 var benchmark = new StartupRuns(game, typeof(BareWindow).Assembly.Location);
-benchmark.FirstFrames(runs);
+if (runs > 0) benchmark.FirstFrames(runs);
 if (options.Contains("--memory")) benchmark.PeakMemory();
 return 0;
 

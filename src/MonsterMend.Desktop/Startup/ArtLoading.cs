@@ -1,5 +1,6 @@
 using MonsterMend.Desktop.Art;
 using MonsterMend.Engine.Content;
+using MonsterMend.Engine.Logging;
 using Raylib_cs;
 
 namespace MonsterMend.Desktop.Startup;
@@ -13,10 +14,12 @@ internal sealed class ArtLoading
     /// <summary>How often the bar is redrawn while the pages are drawn.</summary>
     private const int FrameMilliseconds = 33;
     private readonly Task<SpriteAtlas> making;
+    private readonly Logger log;
 
-    public ArtLoading(AtlasBuilder builder, Task<SvgSpriteIndex> index)
+    public ArtLoading(AtlasBuilder builder, Task<SvgSpriteIndex> index, Logger log)
     {
         Builder = builder;
+        this.log = log;
         making = Task.Run(async () => builder.Make(await index.ConfigureAwait(false), Progress));
     }
 
@@ -29,9 +32,13 @@ internal sealed class ArtLoading
     /// </summary>
     public SpriteAtlas? Wait()
     {
-        while (!making.Wait(FrameMilliseconds))
+        var shown = false;
+        // Waiting on the handle, not the task: a failed task would throw its error wrapped.
+        while (!((IAsyncResult)making).AsyncWaitHandle.WaitOne(FrameMilliseconds))
         {
             if (!Progress.Rasterising) continue;
+            if (!shown) log.Info("Art", "Drawing the art for this window's size; a progress bar shows meanwhile");
+            shown = true;
             ProgressScreen.Draw(Progress);
             if (Raylib.WindowShouldClose()) return null;
         }

@@ -152,7 +152,9 @@ internal static class GameBoot
         var assets = AssetsFolder.Locate();
         var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
         var cacheFolder = AtlasBuilder.CacheFolderIn(folder);
-        var art = new ArtLoading(new AtlasBuilder(cacheFolder, AtlasScale.For(Letterbox.Fit(options.WindowWidth, options.WindowHeight).Scale), log: log), scanning);
+        // --screenshot saves the canvas at one pixel per unit, so those runs draw the art at that size too.
+        var scale = options.Screenshots.Count > 0 ? AtlasScale.Max : AtlasScale.For(Letterbox.Fit(options.WindowWidth, options.WindowHeight).Scale);
+        var art = new ArtLoading(new AtlasBuilder(cacheFolder, scale, log: log), scanning, log);
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
         var engine = window.Engine;
