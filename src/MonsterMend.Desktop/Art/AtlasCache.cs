@@ -159,19 +159,20 @@ internal sealed class AtlasCache(string folder, Logger log)
         return File.ReadAllBytes(Path.Combine(entry, info.File));
     }
 
-    /// <summary>Decodes straight into the page's own array, so a page is never held twice.</summary>
+    /// <summary>Decodes straight into the page's own memory, so a page is never held twice.</summary>
     private static unsafe AtlasPage DecodePng(AtlasCachePageInfo info, byte[] png)
     {
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{info.File} is not a PNG");
         if (codec.Info.Width != info.Width || codec.Info.Height != info.Height)
             throw new InvalidDataException($"{info.File} is {codec.Info.Width} × {codec.Info.Height}, expected {info.Width} × {info.Height}");
-        var pixels = new byte[(long)info.Width * info.Height * 4];
+        var page = new AtlasPage(info.Width, info.Height);
         SKCodecResult result;
-        fixed (byte* target = pixels)
+        fixed (byte* target = page.Pixels)
             result = codec.GetPixels(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)target);
-        if (result != SKCodecResult.Success) throw new InvalidDataException($"{info.File} does not decode ({result})");
-        return new AtlasPage(info.Width, info.Height, pixels);
+        if (result == SKCodecResult.Success) return page;
+        page.ReleasePixels();
+        throw new InvalidDataException($"{info.File} does not decode ({result})");
     }
 
     private static unsafe byte[] EncodePng(AtlasPage page)

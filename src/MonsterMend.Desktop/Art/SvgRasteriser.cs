@@ -65,10 +65,12 @@ internal static class SvgRasteriser
     private static unsafe AtlasPage ReadStraightAlpha(SKSurface surface, int width, int height)
     {
         // Skia draws premultiplied; the renderer wants straight alpha, so let Skia convert on read, straight into the page.
-        var pixels = new byte[width * height * 4];
-        fixed (byte* data = pixels)
-            if (!surface.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, width * 4, 0, 0))
-                throw new InvalidOperationException("Skia could not read back an atlas page");
-        return new AtlasPage(width, height, pixels);
+        var page = new AtlasPage(width, height);
+        bool read;
+        fixed (byte* data = page.Pixels)
+            read = surface.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, width * 4, 0, 0);
+        if (read) return page;
+        page.ReleasePixels();
+        throw new InvalidOperationException("Skia could not read back an atlas page");
     }
 }

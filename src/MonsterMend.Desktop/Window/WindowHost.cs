@@ -5,6 +5,7 @@ using MonsterMend.Desktop.Rendering;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.UI;
 using Raylib_cs;
 
 namespace MonsterMend.Desktop.Window;
@@ -64,6 +65,12 @@ internal sealed class WindowHost : IRenderer
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <param name="beforeEachFrame">Work between two frames, given the pixels per canvas unit the canvas is drawn at.</param>
+    /// <summary>
+    /// Pixels per canvas unit of the art in use: the framed pictures are drawn at that size, as sharp as the art is,
+    /// with no larger target held for them.
+    /// </summary>
+    public Func<float> ArtScale { get; set; } = () => 1f;
+
     public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null)
     {
         renderer = uiRenderer;
@@ -130,8 +137,9 @@ internal sealed class WindowHost : IRenderer
     {
         while (renderer is not null && engine.Capture.TryTake(out var request))
         {
-            screenshot ??= new CanvasScreenshot();
-            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File, request.LeaveOutFrom);
+            var scale = ArtScale();
+            using var picture = new CanvasScreenshot((int)MathF.Round(CanvasSpace.Width * scale), (int)MathF.Round(CanvasSpace.Height * scale));
+            var error = picture.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File, request.LeaveOutFrom);
             if (error is not null) log.Error("Window", $"The picture could not be saved: {error}");
             request.Done(error is null ? request.File : null);
         }

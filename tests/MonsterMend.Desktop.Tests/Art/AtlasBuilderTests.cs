@@ -114,7 +114,7 @@ public class AtlasBuilderTests
         for (var i = 0; i < first.Pages.Count; i++)
         {
             Assert.Equal((first.Pages[i].Width, first.Pages[i].Height), (second.Pages[i].Width, second.Pages[i].Height));
-            Assert.True(first.Pages[i].Pixels.AsSpan().SequenceEqual(second.Pages[i].Pixels), $"page {i} changed on its way through the cache");
+            Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} changed on its way through the cache");
         }
         Assert.Equal(second.Slots["glass"], catalog2.Get("glass").RendererData);
         Assert.Contains(art.Log, e => e.Category == "Art" && e.Message.Contains("cache hit"));
@@ -228,7 +228,7 @@ public class AtlasBuilderTests
         page.ReleasePixels();
 
         Assert.True(page.IsReleased);
-        var error = Assert.Throws<InvalidOperationException>(() => page.Pixels);
+        var error = Assert.Throws<InvalidOperationException>(() => page.Pixels.Length);
         Assert.Contains("released", error.Message);
     }
 
