@@ -46,7 +46,7 @@ internal static class PrefsJson
     public static PrefsValues Read(ReadOnlyMemory<byte> json, List<string> dropped)
     {
         if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-        using var document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json, Unlimited);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
 
@@ -76,6 +76,10 @@ internal static class PrefsJson
         }
         return values;
     }
+
+    // A value nested deeper than the parser's default limit is one bad entry, not a reason to drop every other one;
+    // the parser keeps its nesting in a bit stack, so depth costs memory in proportion to the file and no call stack.
+    private static readonly JsonDocumentOptions Unlimited = new() { MaxDepth = int.MaxValue };
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
