@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Engine.Tests.Storage;
 

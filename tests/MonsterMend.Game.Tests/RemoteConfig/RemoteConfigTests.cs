@@ -2,6 +2,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Game.Tests.RemoteConfig;
 
@@ -138,7 +139,7 @@ public class RemoteConfigTests
     public void A_named_pipe_in_place_of_the_file_is_never_opened_and_the_fetch_fails()
     {
         using var world = new GameWorld();
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", world.Engine.DataFolder!.RemoteConfigPath)) mkfifo.WaitForExit();
+        NamedPipe.Create(world.Engine.DataFolder!.RemoteConfigPath);
         var config = Live(world);
 
         StartAndApply(world, config);
