@@ -8,7 +8,7 @@ namespace MonsterMend.Testing;
 /// <summary>
 /// Inputs a reader of a JSON file may meet on a player's disk: random bytes, random JSON, and a valid file cut short,
 /// with flipped bytes, a byte-order mark, or one member replaced by a wrong type, an unknown member, a huge number,
-/// deep nesting or text that is not UTF-8.
+/// deep nesting or text that is not UTF-8. A property that fails prints its seed; CsCheck_Seed=&lt;seed&gt; replays it.
 /// </summary>
 public static class DamagedJson
 {
