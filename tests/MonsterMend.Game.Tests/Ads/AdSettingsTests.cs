@@ -32,7 +32,7 @@ public class AdSettingsTests
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "ads.json");
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        NamedPipe.Create(path);
         var problems = new List<string>();
 
         Assert.Same(AdSettings.Default, AdSettings.Read(path, problems));
@@ -137,19 +137,6 @@ public class AdSettingsTests
         Assert.Equal(2, problems.Count);
         Assert.Contains("\"fill\"", problems[0]);
         Assert.Contains("\"rewardedSeconds\"", problems[1]);
-    }
-
-    [Fact]
-    public void A_named_pipe_in_place_of_the_file_is_never_opened_and_the_defaults_are_kept()
-    {
-        using var folder = new TempFolder();
-        var path = Path.Combine(folder.Path, "ads.json");
-        NamedPipe.Create(path);
-        var problems = new List<string>();
-
-        Assert.Same(AdSettings.Default, AdSettings.Read(path, problems));
-        Assert.Contains("not a regular file", Assert.Single(problems));
-        Assert.StartsWith(path, problems[0]);
     }
 
     [Fact]

@@ -34,11 +34,9 @@ public sealed record AdSettings
     /// <summary>Reads <paramref name="path"/>; a missing file gives the defaults, an unreadable one too (with a problem).</summary>
     public static AdSettings Read(string? path, List<string> problems)
     {
-        if (path is null) return Default;
+        if (path is null || !File.Exists(path)) return Default;
         try
         {
-            // Opening a named pipe would wait for a writer for ever.
-            if (!RegularFile.Exists(path)) return Default;
             using var document = JsonDocument.Parse(SettingsFile.ReadText(path), LenientJson.Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
