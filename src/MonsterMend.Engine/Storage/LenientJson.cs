@@ -14,6 +14,11 @@ public static class LenientJson
     /// </summary>
     public static readonly JsonDocumentOptions Options = new() { MaxDepth = int.MaxValue };
 
+    /// <summary>The bytes without a leading UTF-8 byte-order mark, which editors may write and the parser refuses.</summary>
+    public static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> json) => json.Span.StartsWith(Utf8Bom) ? json[Utf8Bom.Length..] : json;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     // Invalid UTF-8 or a lone surrogate escape ("\ud800") inside a string passes the parser and only fails when decoded.
 
     /// <summary>The member's name, or false when it cannot be decoded.</summary>

@@ -45,8 +45,7 @@ internal static class PrefsJson
     /// <exception cref="JsonException">Not JSON, or not an object at the top.</exception>
     public static PrefsValues Read(ReadOnlyMemory<byte> json, List<string> dropped)
     {
-        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-        using var document = JsonDocument.Parse(json, LenientJson.Options);
+        using var document = JsonDocument.Parse(LenientJson.WithoutBom(json), LenientJson.Options);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
 
@@ -76,8 +75,6 @@ internal static class PrefsJson
         }
         return values;
     }
-
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static IEnumerable<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> map) =>
         map.OrderBy(pair => pair.Key, StringComparer.Ordinal);

@@ -1,13 +1,14 @@
 using System.Text;
 using CsCheck;
+using MonsterMend.Engine.Logging;
 using MonsterMend.Game.Data;
 using MonsterMend.Testing;
 
 namespace MonsterMend.Game.Tests.Data;
 
 /// <summary>
-/// Whatever the player record in the preferences holds, the game starts with a whole record; one that cannot be read
-/// is named and kept aside, and no other preference is lost.
+/// Whatever the player record in the preferences holds, the game starts with a whole record; what cannot be read is
+/// left out alone, named, and the stored value kept aside; no other preference is lost.
 /// </summary>
 public sealed class PlayerRecordProperties
 {
@@ -35,7 +36,7 @@ public sealed class PlayerRecordProperties
             if (world.Store.HasKey(SetAside))
             {
                 Assert.Equal(stored, world.Store.GetString(SetAside));
-                Assert.Contains(world.Errors, e => e.Message.Contains("DataUser could not be read"));
+                Assert.Contains(world.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains($"kept as {SetAside}"));
             }
             else
             {
@@ -44,9 +45,8 @@ public sealed class PlayerRecordProperties
         }, iter: 300, threads: 1);
     }
 
-    /// <summary>A record is read whole or set aside whole: never read with members silently gone.</summary>
     [Fact]
-    public void One_damaged_member_costs_only_that_member_or_the_record_is_kept_aside()
+    public void One_damaged_member_costs_only_that_member()
     {
         DamagedJson.OneEntry(Valid).Sample(damage =>
         {
@@ -54,7 +54,6 @@ public sealed class PlayerRecordProperties
             var world = DataWorld.Start(folder, Catalogues.FirstLevels(3),
                 store => store.SetString("DataUser", Convert.ToBase64String(damage.Bytes)));
             var record = world.User.DataSave;
-            if (world.Store.HasKey(SetAside)) return;
 
             if (!damage.Touches("isMusicOn")) Assert.False(record.IsMusicOn, "the music setting was lost");
             if (!damage.Touches("isSoundOn")) Assert.False(record.IsSoundOn, "the sound setting was lost");
