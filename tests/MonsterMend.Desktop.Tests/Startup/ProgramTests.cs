@@ -13,9 +13,15 @@ public class ProgramTests : IDisposable
 
     private (int Code, string Out, string Err) Start(bool withDisplay, params string[] args)
     {
-        using var process = GameProcess.Launch(withDisplay, args);
-        return GameProcess.Finish(process);
+        using var process = Launch(withDisplay, args);
+        return Finish(process);
     }
+
+    private static Process Launch(bool withDisplay, params string[] args) => GameProcess.Launch(withDisplay, args);
+
+    private static Process Launch(string programFolder, bool withDisplay, params string[] args) => GameProcess.Launch(programFolder, withDisplay, args);
+
+    private static (int Code, string Out, string Err) Finish(Process process) => GameProcess.Finish(process);
 
     [Fact]
     public void Without_a_display_the_window_mode_says_what_to_do_and_exits_2()
@@ -156,12 +162,12 @@ public class ProgramTests : IDisposable
     [Fact]
     public void A_second_run_on_the_same_data_folder_says_so_and_exits_2_leaving_the_first_ones_files_alone()
     {
-        using var first = GameProcess.Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir);
+        using var first = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir);
         WaitUntilRunning(first);
         var logBefore = File.ReadAllText(Path.Combine(dataDir, "game.log"));
         var (code, _, err) = Start(withDisplay: false, "--headless", "--seconds", "1", "--data-dir", dataDir);
         Stop(first);
-        GameProcess.Finish(first);
+        Finish(first);
         Assert.Equal(2, code);
         Assert.Contains($"already running on the data folder {dataDir}", err);
         Assert.DoesNotContain("Ran ", err);
@@ -192,11 +198,11 @@ public class ProgramTests : IDisposable
     {
         var report = Path.Combine(dataDir, "report.json");
         var prefs = Path.Combine(dataDir, "prefs.json");
-        using var process = GameProcess.Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir, "--report", report);
+        using var process = Launch(false, "--headless", "--seconds", "1000000", "--data-dir", dataDir, "--report", report);
         WaitUntilRunning(process);
         Assert.False(File.Exists(report) || File.Exists(prefs), "both are written only at the end");
         Stop(process, signal);
-        var (code, _, err) = GameProcess.Finish(process);
+        var (code, _, err) = Finish(process);
         Assert.True(code == 0, err);
         Assert.Contains($"SIG{signal} received: quitting", err);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -238,8 +244,8 @@ public class ProgramTests : IDisposable
         else File.WriteAllText(path, content);
         string[] run = mode == "--seconds" ? ["--seconds", "30"] : ["--autoplay", "--level", "Amady"];
 
-        using var process = GameProcess.Launch(program, false, ["--headless", "--data-dir", dataDir, .. run]);
-        var (code, _, err) = GameProcess.Finish(process);
+        using var process = Launch(program, false, ["--headless", "--data-dir", dataDir, .. run]);
+        var (code, _, err) = Finish(process);
 
         Assert.Equal(1, code);
         Assert.Contains($"The game stopped on a file of its art: {file}", err);
