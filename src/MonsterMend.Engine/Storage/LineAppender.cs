@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace MonsterMend.Engine.Storage;
 
@@ -26,15 +28,30 @@ public sealed class LineAppender
     public bool Append(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length));
+        try
+        {
+            return Append(buffer.AsSpan(0, Encoding.UTF8.GetBytes(line, buffer)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Appends the UTF-8 <paramref name="line"/> and a line feed; the same as <see cref="Append(string)"/>.</summary>
+    public bool Append(ReadOnlySpan<byte> line)
+    {
+        // Analytics events arrive during play: a bare handle and positioned writes, so an append allocates next to nothing.
         try
         {
             var exists = RegularFile.Exists(path);
-            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            var torn = exists && !endChecked && EndsTorn(stream);
-            stream.Seek(0, SeekOrigin.End);
-            if (torn) stream.WriteByte((byte)'\n');
-            stream.Write(bytes);
+            using var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            var end = RandomAccess.GetLength(handle);
+            var torn = exists && !endChecked && EndsTorn(handle, end);
+            if (torn) RandomAccess.Write(handle, LineFeed, end++);
+            RandomAccess.Write(handle, line, end);
+            RandomAccess.Write(handle, LineFeed, end + line.Length);
             endChecked = true;
             return torn;
         }
@@ -46,10 +63,12 @@ public sealed class LineAppender
         }
     }
 
-    private static bool EndsTorn(FileStream stream)
+    private static ReadOnlySpan<byte> LineFeed => "\n"u8;
+
+    private static bool EndsTorn(SafeFileHandle handle, long length)
     {
-        if (stream.Length == 0) return false;
-        stream.Seek(-1, SeekOrigin.End);
-        return stream.ReadByte() != '\n';
+        if (length == 0) return false;
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != '\n';
     }
 }
