@@ -17,8 +17,10 @@ public readonly record struct LevelMoment(LevelKey Level, LevelState State, int 
     {
         var level = GameSceneManager.RunningLevel;
         if (level?.Config is not { } config) return OutsideLevels;
-        var step = level.CurrentState == LevelState.Play ? level.CurrentStep : null;
-        return new LevelMoment(config.LevelKey, level.CurrentState, step?.StepIndex ?? -1, step is { IsRunning: true });
+        if (level.CurrentState != LevelState.Play) return new LevelMoment(config.LevelKey, level.CurrentState, -1, false);
+        // The frame a step is asked for, before the controller takes it up, is already that step's wait.
+        var index = level.CurrentStepIndex;
+        return new LevelMoment(config.LevelKey, LevelState.Play, index, level.CurrentStep is { IsRunning: true } step && step.StepIndex == index);
     }
 
     /// <summary>"Amady step 2 running", "Amady step 2 idle", "Amady Judge"; "outside levels".</summary>
