@@ -28,10 +28,12 @@ public sealed class LineAppender
     public bool Append(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length));
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length) + 1);
         try
         {
-            return Append(buffer.AsSpan(0, Encoding.UTF8.GetBytes(line, buffer)));
+            var length = Encoding.UTF8.GetBytes(line, buffer);
+            buffer[length] = (byte)'\n';
+            return AppendEnded(buffer.AsSpan(0, length + 1));
         }
         finally
         {
@@ -42,16 +44,31 @@ public sealed class LineAppender
     /// <summary>Appends the UTF-8 <paramref name="line"/> and a line feed; the same as <see cref="Append(string)"/>.</summary>
     public bool Append(ReadOnlySpan<byte> line)
     {
-        // Analytics events arrive during play: a bare handle and positioned writes, so an append allocates next to nothing.
+        var buffer = ArrayPool<byte>.Shared.Rent(line.Length + 1);
+        try
+        {
+            line.CopyTo(buffer);
+            buffer[line.Length] = (byte)'\n';
+            return AppendEnded(buffer.AsSpan(0, line.Length + 1));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // Analytics events arrive during play: a pooled buffer, a bare handle and one positioned write, so an append
+    // allocates next to nothing, and the line and its end go down together.
+    private bool AppendEnded(ReadOnlySpan<byte> endedLine)
+    {
         try
         {
             var exists = RegularFile.Exists(path);
             using var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
             var end = RandomAccess.GetLength(handle);
             var torn = exists && !endChecked && EndsTorn(handle, end);
-            if (torn) RandomAccess.Write(handle, LineFeed, end++);
-            RandomAccess.Write(handle, line, end);
-            RandomAccess.Write(handle, LineFeed, end + line.Length);
+            if (torn) RandomAccess.Write(handle, "\n"u8, end++);
+            RandomAccess.Write(handle, endedLine, end);
             endChecked = true;
             return torn;
         }
@@ -62,8 +79,6 @@ public sealed class LineAppender
             throw;
         }
     }
-
-    private static ReadOnlySpan<byte> LineFeed => "\n"u8;
 
     private static bool EndsTorn(SafeFileHandle handle, long length)
     {
