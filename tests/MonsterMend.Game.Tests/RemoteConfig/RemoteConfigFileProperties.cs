@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using CsCheck;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Tests.Data;
