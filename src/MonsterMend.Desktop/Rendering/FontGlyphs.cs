@@ -16,9 +16,8 @@ internal sealed unsafe class FontGlyphs
     private readonly Rectangle* recs;
     private Image picture;
 
-    private FontGlyphs(string path, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image picture)
+    private FontGlyphs(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image picture)
     {
-        Path = path;
         Size = size;
         Count = count;
         this.glyphs = glyphs;
@@ -26,7 +25,6 @@ internal sealed unsafe class FontGlyphs
         this.picture = picture;
     }
 
-    public string Path { get; }
     public int Size { get; }
     public int Count { get; }
 
@@ -51,7 +49,7 @@ internal sealed unsafe class FontGlyphs
         Rectangle* recs;
         var picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         Raylib.ImageMipmaps(&picture);
-        return new FontGlyphs(path, size, codepoints.Length, glyphs, recs, picture);
+        return new FontGlyphs(size, codepoints.Length, glyphs, recs, picture);
     }
 
     /// <summary>The font with its picture on the GPU, filtered across its mipmaps; call once, on the window's thread.</summary>

@@ -10,7 +10,7 @@ namespace MonsterMend.Desktop.Startup;
 /// </summary>
 internal static class ProgressScreen
 {
-    public const string Caption = "Preparing the art";
+    private const string Caption = "Preparing the art";
     private static readonly Color Background = new(28, 18, 40, 255);
     private static readonly Color Track = new(70, 52, 96, 255);
     private static readonly Color Fill = new(255, 196, 64, 255);
