@@ -28,6 +28,8 @@ public static class CommandLineParser
           --gallery MONSTER      show a monster's animations and skins in turn, with their names
           --seed N               seed for everything random, so runs repeat
           --bench                vsync and frame cap off; print frame statistics at exit
+          --bench-scenes         the bot plays on a fixed step; the lobby and a moment of every level are drawn
+                                 and timed beside a bare raylib loop drawing as many pixels (window only)
           --report FILE          write a JSON report of the run (scenes entered, errors, frames) at exit
         """;
 
@@ -58,10 +60,12 @@ public static class CommandLineParser
                 "--gallery" => options with { GalleryMonster = MonsterName(Value()) },
                 "--seed" => options with { Seed = ParseInt(arg, Value()) },
                 "--bench" => options with { Bench = true },
+                "--bench-scenes" => options with { Bench = true, BenchScenes = true, Autoplay = true },
                 "--report" => options with { ReportFile = NonEmpty(arg, Value()) },
                 _ => throw new CommandLineError($"Unknown option \"{arg}\" (see --help)"),
             };
         }
+        if (options.BenchScenes && options.Headless) throw new CommandLineError("--bench-scenes draws in a window: leave out --headless");
         return options with { Screenshots = screenshots };
     }
 

@@ -18,6 +18,8 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Let the bot play and measure frames at the lobby and a moment of every level.</summary>
+    public bool BenchScenes { get; init; }
     /// <summary>Start this level without the lobby.</summary>
     public LevelKey? Level { get; init; }
     /// <summary>Let the bot play; with <see cref="RefuseAds"/> it refuses every ad offer.</summary>

@@ -20,15 +20,18 @@ internal sealed class QuadBatch
     public Letterbox Box { get; private set; }
     public FrameDrawStats Stats => stats;
 
-    public void Begin(Letterbox box)
+    private RectangleI target;
+
+    public void Begin(Letterbox box, int targetWidth, int targetHeight)
     {
         Box = box;
+        target = new RectangleI(0, 0, targetWidth, targetHeight);
         texture = uint.MaxValue;
         mode = (DrawMode)(-1);
         clip = null;
         premultiplied = false;
         blendOff = false;
-        stats = default;
+        stats = new FrameDrawStats { TargetPixels = targetWidth * targetHeight };
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
     }
 
@@ -117,6 +120,8 @@ internal sealed class QuadBatch
         Vertex(corners[2], uvs[2]);
         Rlgl.End();
         stats.Quads++;
+        Span<Vector2> shape = [Box.CanvasToTarget(corners[0]), Box.CanvasToTarget(corners[1]), Box.CanvasToTarget(corners[2]), Box.CanvasToTarget(corners[3])];
+        stats.PixelsDrawn += PixelArea.Inside(shape, clip ?? target);
     }
 
     public void Triangle(uint textureId, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
@@ -132,6 +137,8 @@ internal sealed class QuadBatch
         Vertex(b, uvB);
         Vertex(c, uvC);
         Rlgl.End();
+        Span<Vector2> shape = [Box.CanvasToTarget(a), Box.CanvasToTarget(b), Box.CanvasToTarget(c)];
+        stats.PixelsDrawn += PixelArea.Inside(shape, clip ?? target);
     }
 
     private void Use(uint textureId, DrawMode drawMode)

@@ -77,7 +77,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
 
     private void Draw(Letterbox box, int targetWidth, int targetHeight)
     {
-        batch.Begin(box);
+        batch.Begin(box, targetWidth, targetHeight);
         coverage.BeginFrame();
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
         foreach (var root in roots) Visit(root, default, 1f, full, clipped: false);

@@ -136,7 +136,7 @@ internal static class GameBoot
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.RunFrame();
-            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 0);
+            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated, default);
         }
         return stats;
     }
@@ -160,7 +160,7 @@ internal static class GameBoot
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();
-            if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
+            if (options.Bench) Console.WriteLine(window.BenchSummary(BaselineFrames));
             return run.ExitCode;
         }
         finally
