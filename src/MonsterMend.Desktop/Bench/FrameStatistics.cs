@@ -34,6 +34,8 @@ internal sealed class FrameStatistics
     /// <summary>Pixels drawn per window pixel, averaged over the frames.</summary>
     public double MeanOverdraw => Frames > 0 ? overdrawSum / Frames : 0;
 
+    public double MedianUpdateMs => Percentile(updateMs, 0.5);
+    public double MedianDrawMs => Percentile(drawMs, 0.5);
     public double MedianDrawCalls => Percentile(drawCalls.Select(d => (double)d).ToList(), 0.5);
     public double MedianTextureSwitches => Percentile(textureSwitches.Select(d => (double)d).ToList(), 0.5);
 
@@ -42,8 +44,8 @@ internal sealed class FrameStatistics
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(c, $"{title}: {Frames} frames, {FramesPerSecond:F1} frames per second");
-        sb.AppendLine(c, $"  update ms       median {Percentile(updateMs, 0.5):F3}  p99 {Percentile(updateMs, 0.99):F3}");
-        sb.AppendLine(c, $"  draw ms         median {Percentile(drawMs, 0.5):F3}  p99 {Percentile(drawMs, 0.99):F3}");
+        sb.AppendLine(c, $"  update ms       median {MedianUpdateMs:F3}  p99 {Percentile(updateMs, 0.99):F3}");
+        sb.AppendLine(c, $"  draw ms         median {MedianDrawMs:F3}  p99 {Percentile(drawMs, 0.99):F3}");
         sb.AppendLine(c, $"  bytes/frame     median {Percentile(allocatedBytes.Select(b => (double)b).ToList(), 0.5):F0}  mean {(Frames > 0 ? allocatedBytes.Average() : 0):F1}");
         sb.AppendLine(c, $"  draw calls      median {MedianDrawCalls:F0}  max {(Frames > 0 ? drawCalls.Max() : 0)}");
         sb.AppendLine(c, $"  texture switches median {MedianTextureSwitches:F0}  max {(Frames > 0 ? textureSwitches.Max() : 0)}");
