@@ -10,7 +10,10 @@ namespace MonsterMend.Desktop.Bench;
 /// </summary>
 internal static class BareLoopBaseline
 {
-    public static double MeasureFramesPerSecond(int frames, double overdraw = 1)
+    public static double MeasureFramesPerSecond(int frames, double overdraw = 1) => frames / MeasureSeconds(frames, overdraw);
+
+    /// <summary>The wall time of <paramref name="frames"/> frames.</summary>
+    public static double MeasureSeconds(int frames, double overdraw)
     {
         var image = Raylib.GenImageColor(1080, 1920, new Color(93, 173, 226, 255));
         var texture = Raylib.LoadTextureFromImage(image);
@@ -32,6 +35,6 @@ internal static class BareLoopBaseline
         }
         var seconds = watch.Elapsed.TotalSeconds;
         Raylib.UnloadTexture(texture);
-        return frames / seconds;
+        return seconds;
     }
 }
