@@ -12,6 +12,7 @@ internal sealed class FrameStatistics
     private readonly List<long> allocatedBytes = new();
     private readonly List<int> drawCalls = new();
     private readonly List<int> textureSwitches = new();
+    private readonly List<int> stateChanges = new();
     private double overdrawSum;
     private double wallSeconds;
 
@@ -24,6 +25,7 @@ internal sealed class FrameStatistics
         allocatedBytes.Add(allocated);
         drawCalls.Add(drawn.DrawCalls);
         textureSwitches.Add(drawn.TextureSwitches);
+        stateChanges.Add(drawn.StateChanges);
         overdrawSum += drawn.Overdraw;
         wallSeconds += (update + draw) / 1000.0;
     }
@@ -37,6 +39,7 @@ internal sealed class FrameStatistics
     public double MedianUpdateMs => Percentile(updateMs, 0.5);
     public double MedianDrawMs => Percentile(drawMs, 0.5);
     public double MedianDrawCalls => Percentile(drawCalls.Select(d => (double)d).ToList(), 0.5);
+    public double MedianStateChanges => Percentile(stateChanges.Select(d => (double)d).ToList(), 0.5);
     public double MedianTextureSwitches => Percentile(textureSwitches.Select(d => (double)d).ToList(), 0.5);
 
     public string Summary(string title)
@@ -48,6 +51,7 @@ internal sealed class FrameStatistics
         sb.AppendLine(c, $"  draw ms         median {MedianDrawMs:F3}  p99 {Percentile(drawMs, 0.99):F3}");
         sb.AppendLine(c, $"  bytes/frame     median {Percentile(allocatedBytes.Select(b => (double)b).ToList(), 0.5):F0}  mean {(Frames > 0 ? allocatedBytes.Average() : 0):F1}");
         sb.AppendLine(c, $"  draw calls      median {MedianDrawCalls:F0}  max {(Frames > 0 ? drawCalls.Max() : 0)}");
+        sb.AppendLine(c, $"  state changes   median {MedianStateChanges:F0}  max {(Frames > 0 ? stateChanges.Max() : 0)}");
         sb.AppendLine(c, $"  texture switches median {MedianTextureSwitches:F0}  max {(Frames > 0 ? textureSwitches.Max() : 0)}");
         sb.Append(c, $"  overdraw        mean {MeanOverdraw:F2}");
         return sb.ToString();
