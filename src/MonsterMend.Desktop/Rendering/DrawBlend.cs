@@ -1,7 +1,7 @@
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>How a piece of geometry meets what is under it.</summary>
-internal enum DrawBlend
+public enum DrawBlend
 {
     /// <summary>Straight alpha over what is below.</summary>
     Alpha,

@@ -7,7 +7,7 @@ namespace MonsterMend.Desktop.Rendering;
 /// One quad or triangle of a frame, in target pixels, waiting to be sent: points in raylib's order (for a quad
 /// top-left, bottom-left, bottom-right, top-right), texture coordinates, tint, GL state, and the pixels it may touch.
 /// </summary>
-internal struct DrawItem
+public struct DrawItem
 {
     public DrawKey Key;
     public bool IsTriangle;

@@ -2,4 +2,4 @@ namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>The GL state a piece of geometry needs; geometry with equal keys can go in one draw call.</summary>
 /// <param name="Masked">The masked draw it belongs to (its own shader and uniforms), or -1.</param>
-internal readonly record struct DrawKey(uint Texture, DrawBlend Blend, RectangleI? Clip, int Masked = -1);
+public readonly record struct DrawKey(uint Texture, DrawBlend Blend, RectangleI? Clip, int Masked = -1);
