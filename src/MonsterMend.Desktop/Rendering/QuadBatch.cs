@@ -22,6 +22,9 @@ internal sealed class QuadBatch
     private RectangleI? clip;
     private FrameDrawStats stats;
 
+    /// <summary>Sends everything as recorded, nothing left out and nothing moved: the reference pictures are compared with.</summary>
+    public bool Straight { get; set; }
+
     public Letterbox Box { get; private set; }
     public FrameDrawStats Stats => stats;
 
@@ -87,9 +90,9 @@ internal sealed class QuadBatch
     public void End()
     {
         var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
-        var kept = OcclusionCulling.Cull(all, target, covers);
-        var frame = all[..kept];
-        batching.Order(frame, order, runStarts);
+        var frame = Straight ? all : all[..OcclusionCulling.Cull(all, target, covers)];
+        if (Straight) InDrawingOrder(frame.Length);
+        else batching.Order(frame, order, runStarts);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
         var state = new EmitState();
         for (var run = 0; run < runStarts.Count; run++)
@@ -108,6 +111,20 @@ internal sealed class QuadBatch
         }
         state.Finish();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Every item in order, a run starting wherever the state changes.</summary>
+    private void InDrawingOrder(int count)
+    {
+        order.Clear();
+        runStarts.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var key = items[i].Key;
+            if (i == 0 || key.Masked >= 0 || key.Blend != items[i - 1].Key.Blend || key.Clip != items[i - 1].Key.Clip || items[i - 1].Key.Masked >= 0)
+                runStarts.Add(i);
+            order.Add(i);
+        }
     }
 
     private void Emit(in DrawItem item)
