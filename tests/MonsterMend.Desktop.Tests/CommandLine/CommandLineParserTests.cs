@@ -31,6 +31,13 @@ public class CommandLineParserTests
         Assert.Null(o.Ads);
     }
 
+    [Fact]
+    public void Scene_benchmarks_let_the_bot_play_with_vsync_off()
+    {
+        var o = CommandLineParser.Parse(["--bench-scenes"]);
+        Assert.True(o.BenchScenes && o.Bench && o.Autoplay && !o.RefuseAds);
+    }
+
     [Theory]
     [InlineData(new[] { "--frobnicate" }, "Unknown option \"--frobnicate\"")]
     [InlineData(new[] { "--seconds" }, "--seconds needs a value")]
@@ -48,6 +55,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--gallery", "../etc" }, "folder name")]
     [InlineData(new[] { "--ads", "sometimes" }, "simulated, off or nofill")]
     [InlineData(new[] { "--ads" }, "--ads needs a value")]
+    [InlineData(new[] { "--bench-scenes", "--headless" }, "draws in a window")]
     public void Bad_command_lines_are_errors_that_say_what_to_change(string[] args, string expected)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));
