@@ -243,7 +243,7 @@ public sealed class LevelControllerTests : IDisposable
 
         Assert.Equal(SceneName.LOBBY, game.Scene);
         Assert.DoesNotContain(game.States, s => s.State == LevelState.Play);
-        Assert.DoesNotContain(game.World.Errors, e => !e.Message.EndsWith("has Update!!"));
+        Assert.Empty(game.World.Errors);
     }
 
     /// <summary>A stray tool click, as if the bar had raised one for another slot.</summary>
