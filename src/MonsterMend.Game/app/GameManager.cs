@@ -78,6 +78,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
         try
         {
             CancelAllCoroutines();
+            // A request dropped while another scene loads must not change the level that scene is about to play.
+            if (_isLoadingScene) return;
             CurrentLevel = level;
             LoadScene(SceneName.GAME, true, PlayLevelDelay);
         }
@@ -101,6 +103,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public void GoLobby()
     {
         CancelAllCoroutines();
+        // Dropped while a restart loads: the gameplay scene that opens next still needs its level.
+        if (_isLoadingScene) return;
         CurrentLevel = LevelKey.None;
         AudioManager.Instance.PlayMusic(AudioType.BG_MUSIC, 1f, true);
         LoadScene(SceneName.LOBBY, true, LobbyDelay);

@@ -84,8 +84,11 @@ public class GameFlowTests : IDisposable
         Assert.Equal([SceneName.INIT, SceneName.LOBBY, SceneName.GAME], flow.Loaded.Select(l => l.Name));
     }
 
-    [Fact]
-    public void Going_to_the_lobby_during_a_restart_clears_the_level_so_the_gameplay_scene_finds_none()
+    /// <summary>A tap on home or on another level while a restart loads (a double tap on the finish screen) is dropped whole.</summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("another level")]
+    public void A_command_dropped_during_a_restart_leaves_the_level_so_the_restarted_level_still_plays(string command)
     {
         flow.BootToLobby();
         flow.Game.PlayLevel(LevelKey.Amady);
@@ -93,14 +96,14 @@ public class GameFlowTests : IDisposable
         flow.Game.RestartGameplay();
         flow.World.RunFrames(2);
 
-        flow.Game.GoLobby();
-        Assert.Equal(LevelKey.None, flow.Game.CurrentLevel);
-        Assert.True(AudioManager.Instance.MusicSource!.IsPlaying);
+        if (command == "home") flow.Game.GoLobby();
+        else flow.Game.PlayLevel(LevelKey.Sheep);
+        Assert.Equal(LevelKey.Amady, flow.Game.CurrentLevel);
         flow.World.RunSeconds(2);
 
         Assert.Equal(SceneName.GAME, flow.Scene);
-        Assert.Null(flow.RunningLevel);
-        Assert.Contains(flow.World.Errors, e => e.Message == "Starting the gameplay scene failed");
+        Assert.Equal(LevelKey.Amady, flow.RunningLevel!.Config!.LevelKey);
+        Assert.DoesNotContain(flow.World.Errors, e => e.Message == "Starting the gameplay scene failed");
     }
 
     [Fact]
