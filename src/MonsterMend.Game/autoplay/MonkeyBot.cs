@@ -6,6 +6,7 @@ using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
+using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Autoplay;
 
@@ -31,13 +32,25 @@ public sealed class MonkeyBot : Component
     /// <summary>Game seconds one move may take: a step's gestures waiting on something the monkey undid are cut off.</summary>
     public const double MoveLimitSeconds = 20;
 
-    private static readonly (MonkeyMove Move, int Weight)[] Weights =
+    /// <summary>How likely each move is outside a level's play: mostly buttons, so every screen and popup gets visited.</summary>
+    /// <summary>One visit of a level in this many may leave it half played; the others stay to its finish screen.</summary>
+    private const int RestlessVisits = 4;
+
+    private static readonly (MonkeyMove Move, int Weight)[] Elsewhere =
     [
-        (MonkeyMove.Tap, 12), (MonkeyMove.Drag, 12), (MonkeyMove.Hold, 6), (MonkeyMove.Release, 2),
-        (MonkeyMove.Button, 30), (MonkeyMove.Tool, 10), (MonkeyMove.Step, 20), (MonkeyMove.Back, 4), (MonkeyMove.Rest, 4),
+        (MonkeyMove.Tap, 15), (MonkeyMove.Drag, 15), (MonkeyMove.Hold, 6), (MonkeyMove.Release, 2),
+        (MonkeyMove.Button, 50), (MonkeyMove.Back, 6), (MonkeyMove.Rest, 6),
     ];
 
-    private static readonly int TotalWeight = Weights.Sum(w => w.Weight);
+    /// <summary>
+    /// How likely each move is while a level is in play: mostly the level's own tool and gestures among random
+    /// touches, so levels get played to their finish, not only left for the lobby.
+    /// </summary>
+    private static readonly (MonkeyMove Move, int Weight)[] InPlay =
+    [
+        (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 14), (MonkeyMove.Hold, 6), (MonkeyMove.Release, 2),
+        (MonkeyMove.Button, 8), (MonkeyMove.Tool, 20), (MonkeyMove.Step, 32), (MonkeyMove.Back, 2), (MonkeyMove.Rest, 2),
+    ];
 
     private readonly CancellationTokenSource lifetime = new();
     private readonly ProgressWatch progress = new(StallSeconds);
@@ -53,7 +66,9 @@ public sealed class MonkeyBot : Component
     private double startedAt;
     private int journalEvents;
     private int stepsCompleted;
+    private int levelsFinished;
     private bool sceneChanged = true;
+    private bool restless;
     private bool ended;
 
     public MonkeyOptions Options { get; set; } = new(0, 60);
@@ -88,6 +103,7 @@ public sealed class MonkeyBot : Component
         journal.StepStarted += OnStepEvent;
         journal.StepBegun += OnStepEvent;
         journal.StepEnded += OnStepEnded;
+        journal.LevelJudged += OnLevelJudged;
         Note(Engine.Scenes.ActiveScene.Name);
         Routine.Run(Run, "Monkey");
     }
@@ -101,6 +117,7 @@ public sealed class MonkeyBot : Component
         journal.StepStarted -= OnStepEvent;
         journal.StepBegun -= OnStepEvent;
         journal.StepEnded -= OnStepEnded;
+        journal.LevelJudged -= OnLevelJudged;
         lifetime.Cancel();
     }
 
@@ -128,7 +145,7 @@ public sealed class MonkeyBot : Component
     {
         lock (errors)
             return new MonkeySummary(Options.Seed, Time.UnscaledTime - startedAt, new Dictionary<string, int>(scenes),
-                levels.ToArray(), stepsCompleted, moves.Count, errors.ToArray(), faults.ToArray());
+                levels.ToArray(), levelsFinished, stepsCompleted, moves.Count, errors.ToArray(), faults.ToArray());
     }
 
     /// <summary>Where the running level stands; null while none is in play, or while an ad covers it (the clock stops).</summary>
@@ -181,6 +198,12 @@ public sealed class MonkeyBot : Component
         if (result == StepResult.Success) stepsCompleted++;
     }
 
+    private void OnLevelJudged(Data.LevelKey level, JudgeType verdict)
+    {
+        journalEvents++;
+        levelsFinished++;
+    }
+
     private async Task Run()
     {
         while (!lifetime.IsCancellationRequested)
@@ -192,8 +215,9 @@ public sealed class MonkeyBot : Component
 
     private MonkeyMove Pick()
     {
-        var roll = random.Next(TotalWeight);
-        foreach (var (kind, weight) in Weights)
+        var weights = BotSight.Level is { CurrentState: LevelState.Play } ? InPlay : Elsewhere;
+        var roll = random.Next(weights.Sum(w => w.Weight));
+        foreach (var (kind, weight) in weights)
         {
             if (roll < weight) return kind;
             roll -= weight;
@@ -238,15 +262,16 @@ public sealed class MonkeyBot : Component
             {
                 if (!settled) continue;
                 baselines.Settle(place, tweens, waits);
-                return;
+                break;
             }
-            if (settled && baselines.IsBack(place, tweens, waits)) return;
+            if (settled && baselines.IsBack(place, tweens, waits)) break;
             if (now - from >= ReturnSeconds)
             {
                 Fault($"after a scene change, {baselines.Describe(place, tweens, waits)}");
-                return;
+                break;
             }
         }
+        restless = random.Next(RestlessVisits) == 0;
     }
 
     private static string Place() =>
@@ -302,7 +327,7 @@ public sealed class MonkeyBot : Component
                 Events.QueuePointerUp(Noted(kind, RandomPoint()));
                 await Wait.NextFrame(token);
                 break;
-            case MonkeyMove.Back:
+            case MonkeyMove.Back when !Staying():
                 Noted(kind, Vector2.Zero);
                 Events.QueueBackKey();
                 await Wait.NextFrame(token);
@@ -320,7 +345,7 @@ public sealed class MonkeyBot : Component
                 await script(step, new Gestures(token, () => BotSight.AdOnScreen is not null));
                 break;
             default:
-                var buttons = TouchableButtons();
+                var buttons = TouchableButtons(Staying() ? UIManager.Instance.GetScreen<UIScreenButtons>()?.btnHome : null);
                 if (buttons.Count == 0) await hand.Tap(Noted(MonkeyMove.Tap, RandomPoint()));
                 else await hand.Tap(Noted(MonkeyMove.Button, Gestures.PositionOf(buttons[random.Next(buttons.Count)].GameObject)));
                 break;
@@ -346,15 +371,21 @@ public sealed class MonkeyBot : Component
             ? step
             : null;
 
-    /// <summary>The buttons and toggles a tap at their centre would reach now, in the active and the persistent scene, in scene order.</summary>
-    private static List<Selectable> TouchableButtons()
+    /// <summary>True while the monkey keeps to the level it is playing: most visits play it to the end.</summary>
+    private bool Staying() => !restless && BotSight.Level is { CurrentState: < LevelState.Finish };
+
+    /// <summary>
+    /// The buttons and toggles a tap at their centre would reach now, in the active and the persistent scene, in scene
+    /// order, but for <paramref name="left"/>.
+    /// </summary>
+    private static List<Selectable> TouchableButtons(Selectable? left)
     {
         var found = new List<Selectable>();
         foreach (var scene in new[] { Engine.Scenes.ActiveScene, Engine.Scenes.PersistentScene })
             for (var i = 0; i < scene.RootCount; i++)
                 foreach (var selectable in scene.GetRoot(i).GetComponentsInChildren<Selectable>())
                 {
-                    if (!selectable.IsInteractable()) continue;
+                    if (selectable == left || !selectable.IsInteractable()) continue;
                     var at = Gestures.PositionOf(selectable.GameObject);
                     if (at.X < 0 || at.Y < 0 || at.X > CanvasSpace.Width || at.Y > CanvasSpace.Height) continue;
                     if (EventSystem.FindHandler<IPointerClickHandler>(Events.Raycast(at)) is Component handler && handler.GameObject == selectable.GameObject)
