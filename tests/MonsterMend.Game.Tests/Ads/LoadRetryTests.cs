@@ -84,7 +84,10 @@ public class LoadRetryTests
         Assert.Single(world.Secondary.Banners);
         Assert.Equal(3, banner.HandlerCount);
         Assert.All(world.Secondary.BannerLoads, load => Assert.Equal("bottom", load.Extras["collapsible"]));
-        Assert.Equal(4, world.World.Entries.Count(e => e.Message.StartsWith("================================Banner view failed to load an ad with error : ")));
+        var failures = world.World.Entries.Where(e => e.Message.StartsWith("================================Banner view failed to load an ad with error : ")).ToList();
+        Assert.Equal(4, failures.Count);
+        // No fill is the network's answer, not a fault of the game.
+        Assert.All(failures, e => Assert.Equal(MonsterMend.Engine.Logging.LogLevel.Warning, e.Level));
     }
 
     [Fact]
