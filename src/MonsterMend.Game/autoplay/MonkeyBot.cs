@@ -1,19 +1,16 @@
-using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Input;
 using MonsterMend.Engine.Logging;
-using MonsterMend.Engine.UI;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
-using MonsterMend.Game.UI.Gameplay;
 
 namespace MonsterMend.Game.Autoplay;
 
 /// <summary>
-/// A seeded monkey: for a set time it touches the game at random through the event system — taps, drags, holds and
-/// stray releases anywhere, taps on whatever button can be touched, the tool on offer, the running step's own
-/// gestures, the back key — across every scene and popup. It fails the run on any error line, on a level that makes
+/// A seeded monkey: for a set time it touches the game at random through the event system with its
+/// <see cref="MonkeyHand"/>, across every scene and popup, and keeps still for a moment after each scene change to count
+/// what is left alive. It fails the run on any error line, on a level that makes
 /// no progress for a minute of game time, and on tweens or waits that stay above a place's baseline after a scene change.
 /// </summary>
 public sealed class MonkeyBot : Component
@@ -32,35 +29,14 @@ public sealed class MonkeyBot : Component
     /// <summary>Game seconds one move may take: a step's gestures waiting on something the monkey undid are cut off.</summary>
     public const double MoveLimitSeconds = 20;
 
-    /// <summary>How likely each move is outside a level's play: mostly buttons, so every screen and popup gets visited.</summary>
-    /// <summary>One visit of a level in this many may leave it half played; the others stay to its finish screen.</summary>
-    private const int RestlessVisits = 4;
-
-    private static readonly (MonkeyMove Move, int Weight)[] Elsewhere =
-    [
-        (MonkeyMove.Tap, 15), (MonkeyMove.Drag, 15), (MonkeyMove.Hold, 6), (MonkeyMove.Release, 2),
-        (MonkeyMove.Button, 50), (MonkeyMove.Back, 6), (MonkeyMove.Rest, 6),
-    ];
-
-    /// <summary>
-    /// How likely each move is while a level is in play: mostly the level's own tool and gestures among random
-    /// touches, so levels get played to their finish, not only left for the lobby.
-    /// </summary>
-    private static readonly (MonkeyMove Move, int Weight)[] InPlay =
-    [
-        (MonkeyMove.Tap, 14), (MonkeyMove.Drag, 14), (MonkeyMove.Hold, 6), (MonkeyMove.Release, 2),
-        (MonkeyMove.Button, 8), (MonkeyMove.Tool, 20), (MonkeyMove.Step, 32), (MonkeyMove.Back, 2), (MonkeyMove.Rest, 2),
-    ];
-
     private readonly CancellationTokenSource lifetime = new();
     private readonly ProgressWatch progress = new(StallSeconds);
     private readonly SceneBaselines baselines = new();
-    private readonly List<MonkeyAction> moves = new();
     private readonly Dictionary<string, int> scenes = new(StringComparer.Ordinal);
     private readonly List<string> levels = new();
     private readonly List<string> errors = new();
     private readonly List<string> faults = new();
-    private Random random = new();
+    private MonkeyHand hand = null!;
     private CancellationTokenSource? move;
     private double moveDeadline = double.PositiveInfinity;
     private double startedAt;
@@ -68,14 +44,13 @@ public sealed class MonkeyBot : Component
     private int stepsCompleted;
     private int levelsFinished;
     private bool sceneChanged = true;
-    private bool restless;
     private bool ended;
 
     public MonkeyOptions Options { get; set; } = new(0, 60);
     public AutoplayBook Book { get; set; } = new();
 
     /// <summary>Every move made so far, in order: the same seed makes the same list.</summary>
-    public IReadOnlyList<MonkeyAction> Moves => moves;
+    public IReadOnlyList<MonkeyAction> Moves => hand.Moves;
 
     /// <summary>True once an error line was logged or the monkey found a fault.</summary>
     public bool Failed
@@ -95,7 +70,7 @@ public sealed class MonkeyBot : Component
 
     protected override void Start()
     {
-        random = new Random(Options.Seed);
+        hand = new MonkeyHand(Options.Seed, Book);
         startedAt = Time.UnscaledTime;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         var journal = LevelJournal.Current;
@@ -145,7 +120,7 @@ public sealed class MonkeyBot : Component
     {
         lock (errors)
             return new MonkeySummary(Options.Seed, Time.UnscaledTime - startedAt, new Dictionary<string, int>(scenes),
-                levels.ToArray(), levelsFinished, stepsCompleted, moves.Count, errors.ToArray(), faults.ToArray());
+                levels.ToArray(), levelsFinished, stepsCompleted, hand.Moves.Count, errors.ToArray(), faults.ToArray());
     }
 
     /// <summary>Where the running level stands; null while none is in play, or while an ad covers it (the clock stops).</summary>
@@ -209,20 +184,8 @@ public sealed class MonkeyBot : Component
         while (!lifetime.IsCancellationRequested)
         {
             if (sceneChanged) await Settle();
-            else await Play(Pick());
+            else await Play(hand.Pick());
         }
-    }
-
-    private MonkeyMove Pick()
-    {
-        var weights = BotSight.Level is { CurrentState: LevelState.Play } ? InPlay : Elsewhere;
-        var roll = random.Next(weights.Sum(w => w.Weight));
-        foreach (var (kind, weight) in weights)
-        {
-            if (roll < weight) return kind;
-            roll -= weight;
-        }
-        return MonkeyMove.Rest;
     }
 
     /// <summary>
@@ -234,7 +197,7 @@ public sealed class MonkeyBot : Component
     private async Task Settle()
     {
         sceneChanged = false;
-        var hand = new Gestures(lifetime.Token);
+        var finger = new Gestures(lifetime.Token);
         var (tweens, waits) = (int.MaxValue, int.MaxValue);
         var from = Time.UnscaledTime;
         var coveredSince = from;
@@ -250,7 +213,7 @@ public sealed class MonkeyBot : Component
                     Fault($"the game stayed covered or unbuilt for {Gestures.CoveredLimitSeconds} s in {BotSight.ActiveScene.Name}");
                     return;
                 }
-                await BotSight.Uncover(hand);
+                await BotSight.Uncover(finger);
                 (tweens, waits, from) = (int.MaxValue, int.MaxValue, now);
                 continue;
             }
@@ -271,7 +234,7 @@ public sealed class MonkeyBot : Component
                 break;
             }
         }
-        restless = random.Next(RestlessVisits) == 0;
+        hand.NewVisit();
     }
 
     private static string Place() =>
@@ -284,8 +247,7 @@ public sealed class MonkeyBot : Component
         moveDeadline = Time.UnscaledTime + MoveLimitSeconds;
         try
         {
-            await Make(kind, cut.Token);
-            await Wait.Seconds(0.05f + random.NextSingle() * 0.25f, cut.Token);
+            await hand.Make(kind, cut.Token);
         }
         catch (OperationCanceledException) when (!lifetime.IsCancellationRequested)
         {
@@ -307,90 +269,4 @@ public sealed class MonkeyBot : Component
         }
     }
 
-    private async Task Make(MonkeyMove kind, CancellationToken token)
-    {
-        var hand = new Gestures(token);
-        switch (kind)
-        {
-            case MonkeyMove.Tap:
-                await hand.Tap(Noted(kind, RandomPoint()));
-                break;
-            case MonkeyMove.Drag:
-                var path = new List<Vector2> { Noted(kind, RandomPoint()) };
-                for (var i = random.Next(1, 4); i > 0; i--) path.Add(RandomPoint());
-                await hand.Drag(path, 0.1f + random.NextSingle() * 1.1f);
-                break;
-            case MonkeyMove.Hold:
-                await hand.Hold(Noted(kind, RandomPoint()), 0.2f + random.NextSingle() * 1.8f);
-                break;
-            case MonkeyMove.Release:
-                Events.QueuePointerUp(Noted(kind, RandomPoint()));
-                await Wait.NextFrame(token);
-                break;
-            case MonkeyMove.Back when !Staying():
-                Noted(kind, Vector2.Zero);
-                Events.QueueBackKey();
-                await Wait.NextFrame(token);
-                break;
-            case MonkeyMove.Rest:
-                Noted(kind, Vector2.Zero);
-                await hand.Pause(0.2f + random.NextSingle() * 1.3f);
-                break;
-            case MonkeyMove.Tool when OfferedTool() is { } tool:
-                await hand.Tap(Noted(kind, Gestures.PositionOf(tool)));
-                break;
-            case MonkeyMove.Step when RunningStep() is { } step && Book.For(step) is { } script:
-                Noted(kind, Vector2.Zero);
-                // The gestures wait out an ad; a tall banner lies over nothing a step needs, so they play on beside it.
-                await script(step, new Gestures(token, () => BotSight.AdOnScreen is not null));
-                break;
-            default:
-                var buttons = TouchableButtons(Staying() ? UIManager.Instance.GetScreen<UIScreenButtons>()?.btnHome : null);
-                if (buttons.Count == 0) await hand.Tap(Noted(MonkeyMove.Tap, RandomPoint()));
-                else await hand.Tap(Noted(MonkeyMove.Button, Gestures.PositionOf(buttons[random.Next(buttons.Count)].GameObject)));
-                break;
-        }
-    }
-
-    private Vector2 Noted(MonkeyMove kind, Vector2 at)
-    {
-        moves.Add(new MonkeyAction(Time.FrameCount, kind, at));
-        return at;
-    }
-
-    private Vector2 RandomPoint() => new(random.NextSingle() * CanvasSpace.Width, random.NextSingle() * CanvasSpace.Height);
-
-    private static GameObject? OfferedTool() =>
-        BotSight.Level is { CurrentState: LevelState.Play, CurrentStep: { StepType: StepType.Tool, IsRunning: false, IsFinished: false } step }
-            ? BotSight.UnlockedTool(step.ToolSlot)?._mainButton.GameObject
-            : null;
-
-    /// <summary>The running step, unless a popup lies over the level: its gestures would only tap the popup.</summary>
-    private static BaseStep? RunningStep() =>
-        BotSight.Level is { CurrentState: LevelState.Play, CurrentStep: { IsRunning: true } step } && !UIManager.Instance.arrPopups.Any(p => p.IsOpen)
-            ? step
-            : null;
-
-    /// <summary>True while the monkey keeps to the level it is playing: most visits play it to the end.</summary>
-    private bool Staying() => !restless && BotSight.Level is { CurrentState: < LevelState.Finish };
-
-    /// <summary>
-    /// The buttons and toggles a tap at their centre would reach now, in the active and the persistent scene, in scene
-    /// order, but for <paramref name="left"/>.
-    /// </summary>
-    private static List<Selectable> TouchableButtons(Selectable? left)
-    {
-        var found = new List<Selectable>();
-        foreach (var scene in new[] { Engine.Scenes.ActiveScene, Engine.Scenes.PersistentScene })
-            for (var i = 0; i < scene.RootCount; i++)
-                foreach (var selectable in scene.GetRoot(i).GetComponentsInChildren<Selectable>())
-                {
-                    if (selectable == left || !selectable.IsInteractable()) continue;
-                    var at = Gestures.PositionOf(selectable.GameObject);
-                    if (at.X < 0 || at.Y < 0 || at.X > CanvasSpace.Width || at.Y > CanvasSpace.Height) continue;
-                    if (EventSystem.FindHandler<IPointerClickHandler>(Events.Raycast(at)) is Component handler && handler.GameObject == selectable.GameObject)
-                        found.Add(selectable);
-                }
-        return found;
-    }
 }
