@@ -10,9 +10,10 @@ public static class SettingsFile
 {
     public const int MaxBytes = 256 * 1024;
 
-    /// <exception cref="IOException">The file is larger than <see cref="MaxBytes"/>, or cannot be read.</exception>
+    /// <exception cref="IOException">The file is larger than <see cref="MaxBytes"/>, is not a regular file, or cannot be read.</exception>
     public static string ReadText(string path)
     {
+        if (!RegularFile.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         var buffer = new byte[MaxBytes + 1];
         var read = 0;

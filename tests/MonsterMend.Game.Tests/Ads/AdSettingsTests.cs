@@ -27,6 +27,18 @@ public class AdSettingsTests
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_never_opened_and_gives_the_defaults()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "ads.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        var problems = new List<string>();
+
+        Assert.Same(AdSettings.Default, AdSettings.Read(path, problems));
+        Assert.Contains(problems, p => p.Contains(path) && p.Contains("not a regular file"));
+    }
+
+    [Fact]
     public void The_defaults_are_simulated_ads_that_always_fill_and_always_show()
     {
         var d = AdSettings.Default;

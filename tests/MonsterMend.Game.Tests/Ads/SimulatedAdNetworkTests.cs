@@ -202,6 +202,24 @@ public class SimulatedAdNetworkTests
         Assert.All(errors, error => Assert.Equal(AdError.NoFill, error));
     }
 
+    [Theory]
+    [InlineData(LoadKind.FullScreen)]
+    [InlineData(LoadKind.Native)]
+    [InlineData(LoadKind.Banner)]
+    public void Nothing_fills_while_the_network_is_unreachable_and_fills_again_once_it_is_back(LoadKind kind)
+    {
+        using var rig = new Rig(QuickLoads).Initialised();
+        var network = new ScriptedReachability { Reachability = NetworkReachability.NotReachable };
+        PlatformServices.Current.Reachability = network;
+        var errors = new List<AdError>();
+
+        Assert.All(Fills(rig, kind, 5, errors), Assert.False);
+        Assert.All(errors, error => Assert.Equal(AdError.NoConnection, error));
+
+        network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.All(Fills(rig, kind, 5), Assert.True);
+    }
+
     [Fact]
     public void The_same_seed_draws_the_same_fills_and_another_seed_others()
     {

@@ -8,7 +8,7 @@ namespace MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
 /// <summary>
 /// The desktop's stand-in for an ad SDK. It serves house ads, drawn on the <see cref="IAdStage"/> and marked as
 /// simulated, after a real-time load delay; fill and display failures are drawn from a seeded generator so runs
-/// repeat. Its callbacks go out through a <see cref="CallbackDelivery"/>, possibly from a worker thread.
+/// repeat, and nothing fills while the network is unreachable. Its callbacks go out through a <see cref="CallbackDelivery"/>, possibly from a worker thread.
 /// Call it on the engine thread.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
@@ -102,7 +102,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
 
     private void AfterLoad(Action<AdError> failed, Action filled) => timer.After(settings.LoadSeconds, () =>
     {
+        // A real network cannot fill without a connection, and a run with --offline must see that.
         var error = !IsInitialized ? AdError.NotInitialised
+            : PlatformServices.Current.Reachability.Reachability == NetworkReachability.NotReachable ? AdError.NoConnection
             : settings.Mode == AdMode.NoFill || random.NextDouble() >= fill ? AdError.NoFill
             : null;
         if (error is null) filled();
