@@ -172,7 +172,7 @@ public sealed class PlayerDataTests : IDisposable
         world.User.OnCompleteLevel(4);
 
         Assert.Equal(before, Unlocks(world.User));
-        Assert.Single(world.Errors);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
