@@ -91,6 +91,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public void PlayNextLevel()
     {
+        // A finish screen's late answer (an ad closing after the player went home) has no level left to follow.
+        if (_isLoadingScene || CurrentLevel == LevelKey.None) return;
         var next = ConfigManager.Instance.GetConfigCollection<LevelConfigCollection>()?.GetNextLevel(CurrentLevel);
         if (next is null)
         {

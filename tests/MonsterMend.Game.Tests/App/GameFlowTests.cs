@@ -106,6 +106,25 @@ public class GameFlowTests : IDisposable
         Assert.DoesNotContain(flow.World.Errors, e => e.Message == "Starting the gameplay scene failed");
     }
 
+    /// <summary>The finish screen asks for the next level once its ad closes; by then the player may have gone home.</summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3)]
+    public void A_next_level_asked_for_after_going_home_is_dropped_and_the_lobby_stays(double secondsLater)
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Amady);
+        flow.World.RunSeconds(2);
+        flow.Game.GoLobby();
+        flow.World.RunSeconds(secondsLater);
+
+        flow.Game.PlayNextLevel();
+        flow.World.RunSeconds(3);
+
+        Assert.Equal(SceneName.LOBBY, flow.Scene);
+        Assert.Equal(LevelKey.None, flow.Game.CurrentLevel);
+    }
+
     [Fact]
     public void Restarting_replays_the_same_level()
     {
