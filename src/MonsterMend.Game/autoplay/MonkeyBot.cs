@@ -4,6 +4,7 @@ using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
+using MonsterMend.Game.Services.Monetisation.Pacing;
 
 namespace MonsterMend.Game.Autoplay;
 
@@ -219,7 +220,9 @@ public sealed class MonkeyBot : Component
             }
             coveredSince = now;
             var place = Place();
-            (tweens, waits) = (Math.Min(tweens, Engine.Tweens.ActiveCount), Math.Min(waits, Engine.Waits.PendingCount));
+            // The services' own delays (ad loads and retries) belong to no scene.
+            var sceneWaits = Engine.Waits.PendingCount - ServiceTimer.PendingCount;
+            (tweens, waits) = (Math.Min(tweens, Engine.Tweens.ActiveCount), Math.Min(waits, sceneWaits));
             var settled = now - from >= SettleSeconds;
             if (!baselines.Knows(place))
             {

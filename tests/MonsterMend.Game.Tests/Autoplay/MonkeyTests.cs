@@ -69,6 +69,7 @@ public class MonkeyTests : IDisposable
     [InlineData(FlipFault.None, null)]
     [InlineData(FlipFault.LeakedTween, "tweens and ")]
     [InlineData(FlipFault.LeakedWait, "tweens and ")]
+    [InlineData(FlipFault.ServiceDelay, null)]
     public void Tweens_or_waits_left_behind_by_a_scene_fail_the_run(FlipFault fault, string? message)
     {
         FlipScenes.Register(world.Engine.Scenes, fault);
