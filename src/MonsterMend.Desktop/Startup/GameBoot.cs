@@ -126,26 +126,31 @@ internal static class GameBoot
         // The bot and the monkey end their own runs (and gives up on a stuck level), so it needs no default limit.
         var seconds = options.Seconds ?? (options.Autoplay || options.MonkeySeconds is not null ? double.PositiveInfinity : DefaultHeadlessSeconds);
         var watch = Stopwatch.StartNew();
-        if (options.Bench) Console.WriteLine(MeasureHeadless(host, seconds).Summary("Headless frames"));
+        if (options.Bench) MeasureHeadless(host, seconds);
         else host.RunUntilQuit(seconds);
         engine.SendApplicationQuit();
         log.Info("Boot", $"Ran {engine.Clock.FrameCount} frames ({engine.Clock.GameTime:F2} s of game time) in {watch.Elapsed.TotalSeconds:F2} s");
         return run.ExitCode;
     }
 
-    /// <summary>The headless loop with every frame's update time and allocations recorded; nothing is drawn.</summary>
-    private static FrameStatistics MeasureHeadless(HeadlessHost host, double seconds)
+    /// <summary>The headless loop with every frame's update time and allocations recorded and printed; nothing is drawn.</summary>
+    private static void MeasureHeadless(HeadlessHost host, double seconds)
     {
         var stats = new FrameStatistics();
+        var steady = new SteadyStateFrames(host.Engine);
         var end = host.Engine.Clock.UnscaledTime + seconds - 1e-9;
         while (!host.QuitRequested && host.Engine.Clock.UnscaledTime < end)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.RunFrame();
-            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 0);
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            stats.Add(elapsed, 0, bytes, 0, 0);
+            steady.Add(bytes);
         }
-        return stats;
+        Console.WriteLine(stats.Summary("Headless frames"));
+        Console.WriteLine(steady.Summary());
     }
 
     private static int RunWindow(RunContext run)

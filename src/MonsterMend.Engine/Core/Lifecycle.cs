@@ -21,6 +21,9 @@ internal sealed class Lifecycle(GameEngine engine)
     private readonly List<Component> lateUpdating = new();
     private readonly List<Component> animated = new();
     private readonly List<object> destroyQueue = new();
+    // Showing a screen activates a subtree: its scratch lists are reused, so that allocates nothing.
+    private readonly ListPool<GameObject> objectLists = new();
+    private readonly ListPool<Component> componentLists = new();
     private bool anyRemoved;
 
     public int LiveComponentCount => live.Count;
@@ -62,18 +65,20 @@ internal sealed class Lifecycle(GameEngine engine)
 
     public void OnHierarchyActiveChanged(GameObject go, bool active)
     {
+        var objects = objectLists.Rent();
         if (active)
         {
-            var woken = new List<GameObject>();
-            CollectSubtree(go, woken, activeOnly: true);
-            Wake(woken);
-            return;
+            CollectSubtree(go, objects, activeOnly: true);
+            Wake(objects);
         }
-        var objects = new List<GameObject>();
-        CollectSubtree(go, objects, activeOnly: true, ignoreRootFlag: true);
-        foreach (var o in objects)
-            foreach (var c in o.Components)
-                if (c.EnabledHookCalled) Disable(c);
+        else
+        {
+            CollectSubtree(go, objects, activeOnly: true, ignoreRootFlag: true);
+            foreach (var o in objects)
+                foreach (var c in o.Components)
+                    if (c.EnabledHookCalled) Disable(c);
+        }
+        objectLists.Return(objects);
     }
 
     public void QueueDestroy(GameObject go)
@@ -220,11 +225,22 @@ internal sealed class Lifecycle(GameEngine engine)
 
     private void Wake(List<GameObject> objects)
     {
+        // Over a copy of each object's components: a hook may add or remove some.
+        var components = componentLists.Rent();
         foreach (var o in objects)
-            foreach (var c in o.Components.ToArray())
+        {
+            components.AddRange(o.Components);
+            foreach (var c in components)
                 if (!c.IsDestroyed && o.ActiveInHierarchy) Awaken(c);
+            components.Clear();
+        }
         foreach (var o in objects)
-            foreach (var c in o.Components.ToArray()) Enable(c);
+        {
+            components.AddRange(o.Components);
+            foreach (var c in components) Enable(c);
+            components.Clear();
+        }
+        componentLists.Return(components);
     }
 
     private void WakeComponent(Component c)

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace MonsterMend.Engine.Storage;
 
@@ -26,15 +28,47 @@ public sealed class LineAppender
     public bool Append(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length) + 1);
+        try
+        {
+            var length = Encoding.UTF8.GetBytes(line, buffer);
+            buffer[length] = (byte)'\n';
+            return AppendEnded(buffer.AsSpan(0, length + 1));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Appends the UTF-8 <paramref name="line"/> and a line feed; the same as <see cref="Append(string)"/>.</summary>
+    public bool Append(ReadOnlySpan<byte> line)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(line.Length + 1);
+        try
+        {
+            line.CopyTo(buffer);
+            buffer[line.Length] = (byte)'\n';
+            return AppendEnded(buffer.AsSpan(0, line.Length + 1));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // Analytics events arrive during play: a pooled buffer, a bare handle and one positioned write, so an append
+    // allocates next to nothing, and the line and its end go down together.
+    private bool AppendEnded(ReadOnlySpan<byte> endedLine)
+    {
         try
         {
             var exists = RegularFile.Exists(path);
-            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            var torn = exists && !endChecked && EndsTorn(stream);
-            stream.Seek(0, SeekOrigin.End);
-            if (torn) stream.WriteByte((byte)'\n');
-            stream.Write(bytes);
+            using var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            var end = RandomAccess.GetLength(handle);
+            var torn = exists && !endChecked && EndsTorn(handle, end);
+            if (torn) RandomAccess.Write(handle, "\n"u8, end++);
+            RandomAccess.Write(handle, endedLine, end);
             endChecked = true;
             return torn;
         }
@@ -46,10 +80,10 @@ public sealed class LineAppender
         }
     }
 
-    private static bool EndsTorn(FileStream stream)
+    private static bool EndsTorn(SafeFileHandle handle, long length)
     {
-        if (stream.Length == 0) return false;
-        stream.Seek(-1, SeekOrigin.End);
-        return stream.ReadByte() != '\n';
+        if (length == 0) return false;
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != '\n';
     }
 }

@@ -122,7 +122,8 @@ public sealed class PreferencesStore
 
     private void WriteTemporary()
     {
-        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        // No stream buffer: the JSON writer keeps the whole document and hands it over in one write.
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         PrefsJson.Write(stream, values);
         stream.Flush(flushToDisk: true);
     }

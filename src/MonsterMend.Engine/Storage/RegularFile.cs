@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
 namespace MonsterMend.Engine.Storage;
@@ -11,6 +12,7 @@ public static class RegularFile
     private const int AtCurrentFolder = -100;
     private const uint WantType = 0x1;
     private const int ModeOffset = 28;
+    private const int StatusSize = 256;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int NoEntry = 2;
@@ -27,14 +29,14 @@ public static class RegularFile
         int type;
         try
         {
-            var status = new byte[256];
-            if (StatX(AtCurrentFolder, path, 0, WantType, status) != 0)
+            Span<byte> status = stackalloc byte[StatusSize];
+            if (StatX(AtCurrentFolder, path, 0, WantType, ref MemoryMarshal.GetReference(status)) != 0)
             {
                 var error = Marshal.GetLastPInvokeError();
                 if (error is NoEntry or NotAFolder) return false;
                 return File.Exists(path);
             }
-            type = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
+            type = BinaryPrimitives.ReadUInt16LittleEndian(status[ModeOffset..]) & TypeMask;
         }
         catch (EntryPointNotFoundException)
         {
@@ -47,5 +49,5 @@ public static class RegularFile
 
     // statx's buffer has the same layout on every Linux architecture, unlike stat's.
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int StatX(int folder, string path, int flags, uint mask, byte[] status);
+    private static extern int StatX(int folder, string path, int flags, uint mask, ref byte status);
 }

@@ -29,8 +29,7 @@ public abstract class BreakablePiece
     public int Hp;
 
     /// <summary>The pieces still in place whose rectangle holds the pivot of <paramref name="point"/>, in list order.</summary>
-    public static IEnumerable<T> Under<T>(IEnumerable<T> pieces, RectTransform point) where T : BreakablePiece =>
-        pieces.Where(piece => !piece.IsDropped && DropTests.IsPivotInside(point, piece.Rect));
+    public static PiecesUnder<T> Under<T>(IReadOnlyList<T> pieces, RectTransform point) where T : BreakablePiece => new(pieces, point);
 
     /// <summary>
     /// One hit. Out of hits, the piece falls; given a <paramref name="container"/>, it first moves there (keeping its

@@ -23,6 +23,12 @@ public static class GrimaceBurgerAutoplay
         }
     }
 
-    private static UIDragAndDrop? Next(GrimaceStepBurger step) =>
-        step.Burgers.Where((burger, i) => !step.IsEaten(i)).FirstOrDefault(IsOffered);
+    // A loop, not LINQ: the bot asks every frame while it waits.
+    private static UIDragAndDrop? Next(GrimaceStepBurger step)
+    {
+        var burgers = step.Burgers;
+        for (var i = 0; i < burgers.Count; i++)
+            if (!step.IsEaten(i) && IsOffered(burgers[i])) return burgers[i];
+        return null;
+    }
 }

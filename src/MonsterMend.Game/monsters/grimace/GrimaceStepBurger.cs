@@ -37,18 +37,20 @@ public sealed class GrimaceStepBurger : BaseStep
     private Vector2[] _burgerPositions = new Vector2[BurgerCount];
     private int _burgerEatenCount;
     private readonly bool[] _isBurgerEaten = new bool[BurgerCount];
+    private UIDragAndDrop[]? _burgers;
     private OneToolAtATime _oneAtATime = null!;
     private TutorialHand _tutorial = null!;
 
     public int BurgerEatenCount => _burgerEatenCount;
-    public IReadOnlyList<UIDragAndDrop> Burgers => [_burger1, _burger2, _burger3];
+    // Made once the layout has set the three: the bot reads them every frame.
+    public IReadOnlyList<UIDragAndDrop> Burgers => _burgers ??= [_burger1, _burger2, _burger3];
     public bool IsEaten(int burger) => _isBurgerEaten[burger];
 
     public override IEnumerable<RectTransform> Targets => [_moutTarget];
 
     protected override void Awake()
     {
-        _oneAtATime = new OneToolAtATime([_burger1, _burger2, _burger3]);
+        _oneAtATime = new OneToolAtATime(Burgers);
         _tutorial = new TutorialHand(_tutorialHand);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -17,20 +18,29 @@ public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<Ke
     /// <summary>The event as one line of JSON: <c>{"time":…,"service":…,"event":…,"params":{…}}</c>, numbers culture-invariant.</summary>
     public string ToJsonLine()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("time", Time.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
-            json.WriteString("service", Service);
-            json.WriteString("event", Name);
-            json.WriteStartObject("params");
-            foreach (var (key, value) in Parameters) WriteValue(json, key, value);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer)) WriteJson(json);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
+
+    /// <summary>Writes <see cref="ToJsonLine"/>'s object to <paramref name="json"/> without making strings of its own.</summary>
+    public void WriteJson(Utf8JsonWriter json)
+    {
+        Span<char> time = stackalloc char[MaxTimeLength];
+        Time.ToUniversalTime().TryFormat(time, out var timeLength, "o", CultureInfo.InvariantCulture);
+        json.WriteStartObject();
+        json.WriteString("time", time[..timeLength]);
+        json.WriteString("service", Service);
+        json.WriteString("event", Name);
+        json.WriteStartObject("params");
+        foreach (var (key, value) in Parameters) WriteValue(json, key, value);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    /// <summary>The round-trip format's longest form, with an offset.</summary>
+    private const int MaxTimeLength = 40;
 
     private static void WriteValue(Utf8JsonWriter json, string key, object value)
     {

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Json;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
@@ -18,6 +20,9 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
 
     private readonly List<AnalyticsEvent> sent = new();
     private LineAppender? file;
+    // One line's JSON is written into the same buffer each time: events come during play.
+    private readonly ArrayBufferWriter<byte> line = new();
+    private Utf8JsonWriter? json;
     private bool fileErrorLogged;
 
     /// <summary>Every event sent since the service was created, oldest first.</summary>
@@ -102,7 +107,11 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
         if (file?.FilePath != folder.AnalyticsPath) file = new LineAppender(folder.AnalyticsPath);
         try
         {
-            if (file.Append(analyticsEvent.ToJsonLine()))
+            line.ResetWrittenCount();
+            if (json is null) json = new Utf8JsonWriter(line);
+            else json.Reset(line);
+            analyticsEvent.WriteJson(json);
+            if (file.Append(line.WrittenSpan))
                 Log.Warning(LogCategory, $"{file.FilePath} ended in a torn line, left by a full disk or a kill; ended it so the new events start lines of their own");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
