@@ -77,9 +77,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         try
         {
+            if (Dropped()) return;
             CancelAllCoroutines();
-            // A request dropped while another scene loads must not change the level that scene is about to play.
-            if (_isLoadingScene) return;
             CurrentLevel = level;
             LoadScene(SceneName.GAME, true, PlayLevelDelay);
         }
@@ -104,9 +103,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public void GoLobby()
     {
+        if (Dropped()) return;
         CancelAllCoroutines();
-        // Dropped while a restart loads: the gameplay scene that opens next still needs its level.
-        if (_isLoadingScene) return;
         CurrentLevel = LevelKey.None;
         AudioManager.Instance.PlayMusic(AudioType.BG_MUSIC, 1f, true);
         LoadScene(SceneName.LOBBY, true, LobbyDelay);
@@ -116,6 +114,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         try
         {
+            if (Dropped()) return;
             CancelAllCoroutines();
             LoadScene(SceneName.GAME, true, RestartDelay);
         }
@@ -124,6 +123,12 @@ public sealed class GameManager : MonoSingleton<GameManager>
             Log.Error("Game", "Restarting the level failed", ex);
         }
     }
+
+    /// <summary>
+    /// A flow command while a scene loads is dropped whole: it must not change the level that scene is about to play,
+    /// nor cut off the tweens and waits of the scene that is opening (its level would never leave its first state).
+    /// </summary>
+    private bool Dropped() => _isLoadingScene;
 
     /// <summary>Kills every tween without completing it and cancels every wait of the old scene; new waits get a fresh token.</summary>
     public static void CancelAllCoroutines()

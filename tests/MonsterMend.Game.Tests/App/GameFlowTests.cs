@@ -68,7 +68,7 @@ public class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_second_load_is_dropped_but_still_kills_tweens_and_cancels_waits()
+    public void A_second_load_is_dropped_whole_killing_no_tween_and_cancelling_no_wait()
     {
         flow.BootToLobby();
         flow.Game.PlayLevel(LevelKey.Amady);
@@ -78,8 +78,8 @@ public class GameFlowTests : IDisposable
 
         flow.Game.RestartGameplay();
 
-        Assert.True(token.IsCancellationRequested);
-        Assert.False(tween.IsActive());
+        Assert.False(token.IsCancellationRequested);
+        Assert.True(tween.IsActive());
         flow.World.RunSeconds(3);
         Assert.Equal([SceneName.INIT, SceneName.LOBBY, SceneName.GAME], flow.Loaded.Select(l => l.Name));
     }

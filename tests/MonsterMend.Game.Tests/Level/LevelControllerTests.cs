@@ -255,6 +255,20 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(LevelState.Play, game.Level.CurrentState);
     }
 
+    /// <summary>The back key (the home button) pressed while the overlay still covers the level that just opened.</summary>
+    [Fact]
+    public void Going_home_while_the_level_opens_is_dropped_and_does_not_cut_off_the_level()
+    {
+        game.PlayFixtureLevel();
+        Assert.True(GameManager.Instance.IsLoadingScene);
+
+        GameManager.Instance.GoLobby();
+        game.RunUntilState(LevelState.Play, 6);
+
+        Assert.Equal(SceneName.GAME, game.Scene);
+        Assert.Equal([LevelState.Initialize, LevelState.Showcase, LevelState.Play], game.States.Select(s => s.State));
+    }
+
     [Fact]
     public void Leaving_during_the_showcase_ends_its_routine_with_no_later_effect()
     {
