@@ -109,6 +109,8 @@ internal sealed class AtlasCache(string folder)
             ?? throw new InvalidDataException("the slot table is empty");
         if (manifest.Version != FormatVersion) throw new InvalidDataException($"format {manifest.Version}, expected {FormatVersion}");
         if (manifest.Key != key) throw new InvalidDataException("the slot table belongs to other art");
+        // Nullable annotations are respected for members, not for the elements of a list.
+        if (manifest.Pages.Contains(null!)) throw new InvalidDataException("the page list has an empty entry");
 
         var pngs = manifest.Pages.Select(info => ReadPageFile(entry, info)).ToList();
         if (File.ReadAllText(Path.Combine(entry, SealFile)).Trim() != Seal(manifestBytes, pngs))
@@ -134,7 +136,7 @@ internal sealed class AtlasCache(string folder)
         && slot.Height <= pages[slot.PageIndex].Height - slot.Y;
 
     /// <summary>A hash of the slot table and each page file in order, with lengths so no two layouts hash alike.</summary>
-    private static string Seal(byte[] manifest, IReadOnlyList<byte[]> pngs)
+    internal static string Seal(byte[] manifest, IReadOnlyList<byte[]> pngs)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var part in pngs.Prepend(manifest))

@@ -36,6 +36,17 @@ public static class SkeletonDataLoader
         {
             throw new ContentException(relativePath, $"not valid JSON: {ex.Message}", ex);
         }
-        using (document) return new RigReader(relativePath, sprites).Read(document.RootElement);
+        using (document)
+        {
+            try
+            {
+                return new RigReader(relativePath, sprites).Read(document.RootElement);
+            }
+            catch (InvalidOperationException ex)
+            {
+                // A lone surrogate escape such as "\ud800" passes the parser and only fails when its text is read.
+                throw new ContentException(relativePath, $"holds text that is not valid Unicode: {ex.Message}", ex);
+            }
+        }
     }
 }

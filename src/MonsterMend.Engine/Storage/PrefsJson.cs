@@ -45,15 +45,14 @@ internal static class PrefsJson
     /// <exception cref="JsonException">Not JSON, or not an object at the top.</exception>
     public static PrefsValues Read(ReadOnlyMemory<byte> json, List<string> dropped)
     {
-        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-        using var document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(LenientJson.WithoutBom(json), LenientJson.Options);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
 
         var values = new PrefsValues();
         foreach (var member in root.EnumerateObject())
         {
-            if (!TryName(member, out var name))
+            if (!LenientJson.TryName(member, out var name))
             {
                 dropped.Add("a member whose name is not UTF-8");
                 continue;
@@ -61,7 +60,7 @@ internal static class PrefsJson
             switch (name)
             {
                 case TextMember:
-                    ReadEntries(member, name, values.Text, ReadString, dropped);
+                    ReadEntries(member, name, values.Text, LenientJson.TryString, dropped);
                     break;
                 case IntMember:
                     ReadEntries(member, name, values.Int, ReadInt, dropped);
@@ -77,8 +76,6 @@ internal static class PrefsJson
         return values;
     }
 
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
-
     private static IEnumerable<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> map) =>
         map.OrderBy(pair => pair.Key, StringComparer.Ordinal);
 
@@ -93,44 +90,10 @@ internal static class PrefsJson
         }
         foreach (var entry in member.Value.EnumerateObject())
         {
-            if (!TryName(entry, out var key)) dropped.Add($"an entry of '{name}' whose key is not UTF-8");
-            else if (TryRead(entry.Value, read, out var value)) map[key] = value;
+            if (!LenientJson.TryName(entry, out var key)) dropped.Add($"an entry of '{name}' whose key is not UTF-8");
+            else if (read(entry.Value, out var value)) map[key] = value;
             else dropped.Add($"'{name}.{key}' ({entry.Value.ValueKind})");
         }
-    }
-
-    // Invalid UTF-8 inside a string passes the parser and only fails when the string is decoded.
-    private static bool TryName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
-    }
-
-    private static bool TryRead<T>(JsonElement element, EntryReader<T> read, out T value)
-    {
-        try
-        {
-            return read(element, out value);
-        }
-        catch (InvalidOperationException)
-        {
-            value = default!;
-            return false;
-        }
-    }
-
-    private static bool ReadString(JsonElement element, out string value)
-    {
-        value = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
-        return element.ValueKind == JsonValueKind.String;
     }
 
     private static bool ReadInt(JsonElement element, out int value)
@@ -143,8 +106,8 @@ internal static class PrefsJson
     {
         value = 0f;
         if (element.ValueKind == JsonValueKind.Number) return element.TryGetSingle(out value);
-        if (element.ValueKind != JsonValueKind.String) return false;
-        switch (element.GetString())
+        if (!LenientJson.TryString(element, out var text)) return false;
+        switch (text)
         {
             case "NaN": value = float.NaN; return true;
             case "Infinity": value = float.PositiveInfinity; return true;

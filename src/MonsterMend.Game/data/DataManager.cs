@@ -62,6 +62,29 @@ public sealed class DataManager : MonoSingleton<DataManager>
         }
     }
 
+    /// <summary>
+    /// Reads the record stored under <paramref name="key"/> member by member (see <see cref="MemberwiseJson"/>), so one
+    /// value that cannot be read costs only itself. What was left out is logged and the stored value kept under
+    /// <c>key</c> + <see cref="CorruptKeySuffix"/>.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The value is missing, not Base64 or not a JSON object.</exception>
+    public T LoadDataByMember<T>(string key)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(LenientJson.WithoutBom(Convert.FromBase64String(Prefs.GetString(key))), LenientJson.Options);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"'{key}' is not an object.");
+            var dropped = new List<string>();
+            var record = MemberwiseJson.Read<T>(document.RootElement, JsonOptions, dropped);
+            if (dropped.Count > 0) KeepAside(key, dropped);
+            return record;
+        }
+        catch (Exception e) when (e is FormatException or JsonException)
+        {
+            throw new InvalidDataException($"'{key}' cannot be read: {e.Message}", e);
+        }
+    }
+
     public bool HasData(string key) => Prefs.HasKey(key);
 
     public void LoadAllData()
@@ -89,6 +112,14 @@ public sealed class DataManager : MonoSingleton<DataManager>
     {
         SaveAllData();
         base.OnApplicationQuit();
+    }
+
+    /// <summary>What was left out is gone from the next save, so the stored value is kept for whoever wants it back.</summary>
+    private static void KeepAside(string key, List<string> dropped)
+    {
+        Log.Warning(Category, $"Left out what could not be read in {key}: {string.Join(", ", dropped)}; the stored value is kept as {key}{CorruptKeySuffix}.");
+        Prefs.SetString(key + CorruptKeySuffix, Prefs.GetString(key));
+        Prefs.Save();
     }
 
     private static void Prepare(GameData block)

@@ -31,19 +31,18 @@ public sealed class DataUser : GameData
 
     /// <summary>
     /// Rebuilds the record for the current catalogue: settings and start time come from the stored record, a level
-    /// keeps its stored lock state, a level new to the catalogue starts unlocked, and levels gone from it are dropped.
-    /// Nothing is written.
+    /// keeps its stored lock state, a level new to the catalogue (or whose stored state cannot be read) starts unlocked,
+    /// and levels gone from it are dropped. Nothing is written, unless part of the stored record had to be kept aside.
     /// </summary>
-    /// <exception cref="InvalidDataException">The stored record cannot be read.</exception>
+    /// <exception cref="InvalidDataException">The stored record cannot be read at all.</exception>
     public override void UpdateData()
     {
-        var stored = DataManager.Instance.LoadData<DataSaveUser>(GetName());
-        if (stored.LevelProgress is null) throw new InvalidDataException($"{GetName()} has no level progress list.");
+        var stored = DataManager.Instance.LoadDataByMember<DataSaveUser>(GetName());
 
         var progress = GetNewListLevelProgress();
         foreach (var level in progress)
         {
-            var old = stored.LevelProgress.FirstOrDefault(p => p is not null && p.LevelIndex == level.LevelIndex);
+            var old = stored.LevelProgress?.FirstOrDefault(p => p is not null && p.LevelIndex == level.LevelIndex);
             if (old is not null) level.IsUnlocked = old.IsUnlocked;
         }
 

@@ -156,7 +156,7 @@ public class AtlasBuilderTests
     public static TheoryData<string> Damages =>
     [
         "truncated page", "missing page", "garbage table", "empty table", "slot off its page", "page of another size", "stray sprite",
-        "slot moved inside its page", "pages swapped", "slot whose right edge overflows", "missing seal",
+        "slot moved inside its page", "pages swapped", "slot whose right edge overflows", "missing seal", "empty page entry",
     ];
 
     [Theory]
@@ -286,6 +286,9 @@ public class AtlasBuilderTests
                 break;
             case "slot whose right edge overflows":
                 EditTable(table, json => json["slots"]!["red"]!["x"] = int.MaxValue - 10);
+                break;
+            case "empty page entry":
+                EditTable(table, json => json["pages"]![0] = null);
                 break;
             case "missing seal":
                 File.Delete(Path.Combine(entry, "atlas.sha256"));

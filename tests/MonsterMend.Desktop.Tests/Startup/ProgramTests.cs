@@ -17,28 +17,11 @@ public class ProgramTests : IDisposable
         return Finish(process);
     }
 
-    private static Process Launch(bool withDisplay, params string[] args) => Launch(AppContext.BaseDirectory, withDisplay, args);
+    private static Process Launch(bool withDisplay, params string[] args) => GameProcess.Launch(withDisplay, args);
 
-    private static Process Launch(string programFolder, bool withDisplay, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(programFolder, "MonsterMend.Desktop.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (!withDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        return Process.Start(info)!;
-    }
+    private static Process Launch(string programFolder, bool withDisplay, params string[] args) => GameProcess.Launch(programFolder, withDisplay, args);
 
-    private static (int Code, string Out, string Err) Finish(Process process)
-    {
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2))) process.Kill(entireProcessTree: true);
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Out, string Err) Finish(Process process) => GameProcess.Finish(process);
 
     [Fact]
     public void Without_a_display_the_window_mode_says_what_to_do_and_exits_2()

@@ -79,6 +79,8 @@ public class SkeletonDataLoaderTests
             "colour of key 0 of animation \"blue\" slot \"s\" color" },
         { "{ " + Bones + ", " + Parts + ", 'animations': { 'blue': { 'drawOrder': [ { 'time': 0, 'order': [] } ] } } }", "must list all 1" },
         { "{ 'bones': [ { 'name': 'root' } ], }, oops", "not valid JSON" },
+        { "{ 'bones': [ { 'name': '\\ud800' } ] }", "not valid Unicode" },
+        { "{ 'bones': [ { 'name': 'root', '\\udc00': 1 } ] }", "not valid Unicode" },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using MonsterMend.Engine.Logging;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Engine.Tests.Storage;
 

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Engine.Tests.Storage;
 
@@ -237,6 +238,21 @@ public sealed class PreferencesStoreTests : IDisposable
         var saved = Open();
         Assert.Equal(["keep"], ReadKeys(PrefsPath));
         Assert.Equal("yes", saved.GetString("keep"));
+    }
+
+    [Fact]
+    public void A_value_nested_deeper_than_the_parsers_default_limit_costs_only_its_entry()
+    {
+        var deep = new string('[', 100_000) + new string(']', 100_000);
+        File.WriteAllText(PrefsPath, $$$"""{"text":{"keep":"yes"},"int":{"keep":1,"deep":{{{deep}}}},"float":{"keep":0.5}}""");
+
+        var store = Open();
+
+        Assert.Equal("yes", store.GetString("keep"));
+        Assert.Equal(1, store.GetInt("keep"));
+        Assert.Equal(0.5f, store.GetFloat("keep"));
+        Assert.Contains("'int.deep'", Assert.Single(log).Message);
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
     }
 
     private static byte[] WithRawBytes(string json)

@@ -1,4 +1,5 @@
 using MonsterMend.Engine.Storage;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Engine.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Tests.Data;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Game.Tests.Ads;
 
@@ -31,7 +32,7 @@ public class AdSettingsTests
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "ads.json");
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        NamedPipe.Create(path);
         var problems = new List<string>();
 
         Assert.Same(AdSettings.Default, AdSettings.Read(path, problems));
@@ -117,6 +118,7 @@ public class AdSettingsTests
     [InlineData("seed", "3000000000")]
     [InlineData("fil", "0.5")]
     [InlineData("Mode", "\"off\"")]
+    [InlineData("mode", "\"\\ud800\"")]
     public void A_bad_or_unknown_value_keeps_the_defaults_and_names_its_key(string key, string json)
     {
         var (settings, problems) = ReadJson($$"""{ "{{key}}": {{json}} }""");
@@ -135,6 +137,18 @@ public class AdSettingsTests
         Assert.Equal(2, problems.Count);
         Assert.Contains("\"fill\"", problems[0]);
         Assert.Contains("\"rewardedSeconds\"", problems[1]);
+    }
+
+    [Fact]
+    public void A_name_that_is_not_text_or_a_value_nested_past_the_parsers_limit_spoils_only_itself()
+    {
+        var deep = new string('[', 1000) + new string(']', 1000);
+        var (settings, problems) = ReadJson($$"""{ "\ud800": 1, "fill": {{deep}}, "seed": 3 }""");
+
+        Assert.Equal(AdSettings.Default with { Seed = 3 }, settings);
+        Assert.Equal(2, problems.Count);
+        Assert.Contains("a name that is not valid text", problems[0]);
+        Assert.Contains("\"fill\"", problems[1]);
     }
 
     [Theory]

@@ -230,8 +230,6 @@ public sealed class PlayerDataTests : IDisposable
         { "cut-off JSON", Encode("""{"startTime":"2024-03-05T14:07:09","isMusicOn":fa""") },
         { "an array", Encode("[]") },
         { "null", Encode("null") },
-        { "a wrongly typed field", Encode("""{"isMusicOn":"off"}""") },
-        { "no progress list", Encode("""{"isMusicOn":false,"LevelProgress":null}""") },
         { "empty text", "" },
     };
 
@@ -254,5 +252,55 @@ public sealed class PlayerDataTests : IDisposable
         Assert.False(again.User.HasSound());
         Assert.Equal(value, again.Store.GetString("DataUser.corrupt"));
         Assert.DoesNotContain(again.Errors, e => e.Message.Contains("corrupt"));
+    }
+
+    private const string LockedOne = """{"LevelIndex":1,"IsUnlocked":false}""";
+
+    public static TheoryData<string, string> PartlyReadableRecords => new()
+    {
+        { """{"isMusicOn":"off","isSoundOn":false,"LevelProgress":[LOCKED]}""", "'isMusicOn'" },
+        { """{"isSoundOn":false,"startTime":"yesterday","LevelProgress":[LOCKED]}""", "'startTime'" },
+        { """{"isSoundOn":false,"startTimeString":"\ud800","LevelProgress":[LOCKED]}""", "'startTimeString'" },
+        { """{"isSoundOn":false,"isMusicOn":DEEP,"LevelProgress":[LOCKED]}""", "'isMusicOn'" },
+        { """{"isSoundOn":false,"LevelProgress":[LOCKED,{"LevelIndex":2,"IsUnlocked":"no"},7]}""", "2 of the 3 elements of 'LevelProgress'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadableRecords))]
+    public void A_member_that_cannot_be_read_costs_only_itself_and_the_stored_record_is_kept_aside(string record, string named)
+    {
+        var stored = Encode(record.Replace("LOCKED", LockedOne).Replace("DEEP", new string('[', 1000) + new string(']', 1000)));
+
+        var world = DataWorld.Start(folder, Catalogues.Five(), store => store.SetString("DataUser", stored));
+
+        Assert.False(world.User.HasSound());
+        Assert.Equal(new[] { (2, true), (0, true), (4, true), (1, false), (3, true) }, Unlocks(world.User));
+        var warning = Assert.Single(world.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(named, warning.Message);
+        Assert.Contains("DataUser.corrupt", warning.Message);
+        Assert.Equal(stored, world.Store.GetString("DataUser.corrupt"));
+        Assert.DoesNotContain(world.Errors, e => e.Message.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void A_record_behind_a_byte_order_mark_reads_whole()
+    {
+        var stored = Convert.ToBase64String([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Record(Progress((1, false)), sound: false))]);
+
+        var world = DataWorld.Start(folder, Catalogues.Five(), store => store.SetString("DataUser", stored));
+
+        Assert.False(world.User.HasSound());
+        Assert.False(world.User.DataSave.LevelProgress.Single(p => p.LevelIndex == 1).IsUnlocked);
+        Assert.False(world.Store.HasKey("DataUser.corrupt"));
+    }
+
+    [Fact]
+    public void A_record_without_a_progress_list_keeps_its_settings_and_unlocks_every_level()
+    {
+        var world = StartWithStored("""{"isSoundOn":false,"LevelProgress":null}""");
+
+        Assert.False(world.User.HasSound());
+        Assert.All(world.User.DataSave.LevelProgress, p => Assert.True(p.IsUnlocked));
+        Assert.False(world.Store.HasKey("DataUser.corrupt"));
     }
 }

@@ -2,6 +2,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Game.Tests.RemoteConfig;
 
@@ -64,6 +65,7 @@ public class RemoteConfigTests
     [InlineData("ads_interval_android", "\"25,5\"", 25)]
     [InlineData("native_ads_on_off", "null", 1)]
     [InlineData("collap_ads_on_off", "[1]", 1)]
+    [InlineData("native_ads_on_off", "\"\\ud800\"", 1)]
     public void An_unusable_value_keeps_its_default_with_a_warning_naming_it(string key, string json, int kept)
     {
         using var world = new GameWorld();
@@ -76,6 +78,22 @@ public class RemoteConfigTests
         var warning = Assert.Single(world.Warnings);
         Assert.Contains(key, warning.Message);
         Assert.Contains(json.Trim('"'), warning.Message);
+    }
+
+    [Fact]
+    public void A_name_that_is_not_text_or_a_value_nested_past_the_parsers_limit_costs_no_other_value()
+    {
+        using var world = new GameWorld();
+        var deep = new string('[', 1000) + new string(']', 1000);
+        WriteRemote(world, $$"""{ "\udc00": 1, "pad": {{deep}}, "ads_interval_android": 40 }""");
+        var config = Live(world);
+
+        StartAndApply(world, config);
+
+        Assert.Equal(40, config.ads_interval_android);
+        Assert.True(config.isDataFetched);
+        Assert.Empty(world.Warnings);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
@@ -121,7 +139,7 @@ public class RemoteConfigTests
     public void A_named_pipe_in_place_of_the_file_is_never_opened_and_the_fetch_fails()
     {
         using var world = new GameWorld();
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", world.Engine.DataFolder!.RemoteConfigPath)) mkfifo.WaitForExit();
+        NamedPipe.Create(world.Engine.DataFolder!.RemoteConfigPath);
         var config = Live(world);
 
         StartAndApply(world, config);

@@ -5,6 +5,7 @@ using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Game.Tests.Services;
 
@@ -82,8 +83,7 @@ public class AnalyticsManagerTests
     public void A_named_pipe_in_place_of_the_file_is_never_opened()
     {
         using var world = new GameWorld();
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", world.Engine.DataFolder!.AnalyticsPath);
-        mkfifo.WaitForExit();
+        NamedPipe.Create(world.Engine.DataFolder!.AnalyticsPath);
         var analytics = Live(world.Engine);
 
         analytics.LogLevelSelectedEvent("amady");

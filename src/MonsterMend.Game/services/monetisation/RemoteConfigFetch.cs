@@ -20,15 +20,15 @@ public sealed record RemoteConfigFetch(IReadOnlyDictionary<string, string> Value
         try
         {
             if (!RegularFile.Exists(path)) return new RemoteConfigFetch(None, null);
-            using var document = JsonDocument.Parse(SettingsFile.ReadText(path));
+            using var document = JsonDocument.Parse(SettingsFile.ReadText(path), LenientJson.Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return new RemoteConfigFetch(None, "the top level is not an object");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                values[property.Name] = property.Value.ValueKind == JsonValueKind.String
-                    ? property.Value.GetString()!
-                    : property.Value.GetRawText();
+                // A name that cannot be decoded is none of the settings; a value that cannot is kept raw, to be refused as a number.
+                if (!LenientJson.TryName(property, out var name)) continue;
+                values[name] = LenientJson.TryString(property.Value, out var text) ? text : property.Value.GetRawText();
             }
             return new RemoteConfigFetch(values, null);
         }

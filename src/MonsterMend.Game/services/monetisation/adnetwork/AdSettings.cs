@@ -37,7 +37,7 @@ public sealed record AdSettings
         if (path is null || !File.Exists(path)) return Default;
         try
         {
-            using var document = JsonDocument.Parse(SettingsFile.ReadText(path));
+            using var document = JsonDocument.Parse(SettingsFile.ReadText(path), LenientJson.Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"{path}: the top level is not an object; using the default ad settings");
@@ -59,7 +59,8 @@ public sealed record AdSettings
         foreach (var property in root.EnumerateObject())
         {
             var value = property.Value;
-            settings = property.Name switch
+            var name = LenientJson.TryName(property, out var decoded) ? decoded : null;
+            settings = name switch
             {
                 "mode" when TryMode(value, out var mode) => settings with { Mode = mode },
                 "loadSeconds" when TryNumber(value, 0, 120, out var n) => settings with { LoadSeconds = n },
@@ -71,16 +72,16 @@ public sealed record AdSettings
                 "workerThreadCallbacks" when value.ValueKind is JsonValueKind.True or JsonValueKind.False =>
                     settings with { WorkerThreadCallbacks = value.GetBoolean() },
                 "seed" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var seed) => settings with { Seed = seed },
-                _ => Rejected(settings, property),
+                _ => Rejected(settings, name, value),
             };
         }
         if (rejected > ProblemsNamed) problems.Add($"{path}: and {rejected - ProblemsNamed} more entries not understood");
         return settings;
 
-        AdSettings Rejected(AdSettings unchanged, JsonProperty property)
+        AdSettings Rejected(AdSettings unchanged, string? name, JsonElement value)
         {
             if (++rejected <= ProblemsNamed)
-                problems.Add($"{path}: \"{property.Name}\" = {property.Value.GetRawText()} is not understood; keeping its default");
+                problems.Add($"{path}: {(name is null ? "a name that is not valid text" : $"\"{name}\"")} = {value.GetRawText()} is not understood; keeping its default");
             return unchanged;
         }
     }
@@ -100,7 +101,7 @@ public sealed record AdSettings
     private static bool TryMode(JsonElement value, out AdMode mode)
     {
         mode = AdMode.Simulated;
-        return value.ValueKind == JsonValueKind.String && TryParseMode(value.GetString()!, out mode);
+        return LenientJson.TryString(value, out var text) && TryParseMode(text, out mode);
     }
 
     private static bool TryNumber(JsonElement value, double min, double max, out double number)

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 
-namespace MonsterMend.Engine.Tests.Storage;
+namespace MonsterMend.Testing;
 
 /// <summary>Makes a named pipe (FIFO), the kind of file whose opening blocks until someone opens its other end.</summary>
-internal static class NamedPipe
+public static class NamedPipe
 {
     public static void Create(string path)
     {
         using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo") { ArgumentList = { path } })!;
         mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        if (mkfifo.ExitCode != 0) throw new InvalidOperationException($"mkfifo {path} failed with exit code {mkfifo.ExitCode}");
     }
 }
