@@ -25,6 +25,8 @@ public sealed record GameOptions
     /// <summary>Let the bot play; with <see cref="RefuseAds"/> it refuses every ad offer.</summary>
     public bool Autoplay { get; init; }
     public bool RefuseAds { get; init; }
+    /// <summary>Let the seeded monkey touch the game at random for this many seconds of game time.</summary>
+    public double? MonkeySeconds { get; init; }
     /// <summary>Show this monster's animations and skins instead of the game.</summary>
     public string? GalleryMonster { get; init; }
     /// <summary>Behave as if the network were down.</summary>
