@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using MonsterMend.Desktop.Rendering;
 
 namespace MonsterMend.Desktop.Bench;
 
@@ -11,33 +12,48 @@ internal sealed class FrameStatistics
     private readonly List<long> allocatedBytes = new();
     private readonly List<int> drawCalls = new();
     private readonly List<int> textureSwitches = new();
+    private readonly List<int> stateChanges = new();
+    private double overdrawSum;
     private double wallSeconds;
 
     public int Frames => updateMs.Count;
 
-    public void Add(double update, double draw, long allocated, int calls, int switches)
+    public void Add(double update, double draw, long allocated, FrameDrawStats drawn)
     {
         updateMs.Add(update);
         drawMs.Add(draw);
         allocatedBytes.Add(allocated);
-        drawCalls.Add(calls);
-        textureSwitches.Add(switches);
+        drawCalls.Add(drawn.DrawCalls);
+        textureSwitches.Add(drawn.TextureSwitches);
+        stateChanges.Add(drawn.StateChanges);
+        overdrawSum += drawn.Overdraw;
         wallSeconds += (update + draw) / 1000.0;
     }
 
     /// <summary>Frames per second over the frames measured: what the machine sustains.</summary>
     public double FramesPerSecond => wallSeconds > 0 ? Frames / wallSeconds : 0;
 
+    /// <summary>Pixels drawn per window pixel, averaged over the frames.</summary>
+    public double MeanOverdraw => Frames > 0 ? overdrawSum / Frames : 0;
+
+    public double MedianUpdateMs => Percentile(updateMs, 0.5);
+    public double MedianDrawMs => Percentile(drawMs, 0.5);
+    public double MedianDrawCalls => Percentile(drawCalls.Select(d => (double)d).ToList(), 0.5);
+    public double MedianStateChanges => Percentile(stateChanges.Select(d => (double)d).ToList(), 0.5);
+    public double MedianTextureSwitches => Percentile(textureSwitches.Select(d => (double)d).ToList(), 0.5);
+
     public string Summary(string title)
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(c, $"{title}: {Frames} frames, {FramesPerSecond:F1} frames per second");
-        sb.AppendLine(c, $"  update ms       median {Percentile(updateMs, 0.5):F3}  p99 {Percentile(updateMs, 0.99):F3}");
-        sb.AppendLine(c, $"  draw ms         median {Percentile(drawMs, 0.5):F3}  p99 {Percentile(drawMs, 0.99):F3}");
+        sb.AppendLine(c, $"  update ms       median {MedianUpdateMs:F3}  p99 {Percentile(updateMs, 0.99):F3}");
+        sb.AppendLine(c, $"  draw ms         median {MedianDrawMs:F3}  p99 {Percentile(drawMs, 0.99):F3}");
         sb.AppendLine(c, $"  bytes/frame     median {Percentile(allocatedBytes.Select(b => (double)b).ToList(), 0.5):F0}  mean {(Frames > 0 ? allocatedBytes.Average() : 0):F1}");
-        sb.AppendLine(c, $"  draw calls      median {Percentile(drawCalls.Select(d => (double)d).ToList(), 0.5):F0}  max {(Frames > 0 ? drawCalls.Max() : 0)}");
-        sb.Append(c, $"  texture switches median {Percentile(textureSwitches.Select(d => (double)d).ToList(), 0.5):F0}  max {(Frames > 0 ? textureSwitches.Max() : 0)}");
+        sb.AppendLine(c, $"  draw calls      median {MedianDrawCalls:F0}  max {(Frames > 0 ? drawCalls.Max() : 0)}");
+        sb.AppendLine(c, $"  state changes   median {MedianStateChanges:F0}  max {(Frames > 0 ? stateChanges.Max() : 0)}");
+        sb.AppendLine(c, $"  texture switches median {MedianTextureSwitches:F0}  max {(Frames > 0 ? textureSwitches.Max() : 0)}");
+        sb.Append(c, $"  overdraw        mean {MeanOverdraw:F2}");
         return sb.ToString();
     }
 

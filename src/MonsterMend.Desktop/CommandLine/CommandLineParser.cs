@@ -25,9 +25,14 @@ public static class CommandLineParser
           --level KEY            skip the lobby and play this level (e.g. Amady)
           --autoplay [refuse]    a bot plays through taps, drags and holds, accepting (or refusing) every ad offer;
                                  with --level the run ends at that level's finish screen, else after every level
+          --monkey SECONDS       random taps, drags, holds and back keys across every scene for SECONDS of game time
+                                 (seeded by --seed); prints a summary and exits 1 on an error line, a level
+                                 that makes no progress for a minute, or tweens or waits left behind by a scene
           --gallery MONSTER      show a monster's animations and skins in turn, with their names
           --seed N               seed for everything random, so runs repeat
           --bench                vsync and frame cap off; print frame statistics at exit
+          --bench-scenes         the bot plays on a fixed step; the lobby and a moment of every level are drawn
+                                 and timed beside a bare raylib loop drawing as many pixels (window only)
           --report FILE          write a JSON report of the run (scenes entered, errors, frames) at exit
         """;
 
@@ -55,13 +60,18 @@ public static class CommandLineParser
                 "--ads" => options with { Ads = ParseAds(Value()) },
                 "--level" => options with { Level = ParseLevel(Value()) },
                 "--autoplay" => ParseAutoplay(options, args, ref i),
+                "--monkey" => options with { MonkeySeconds = Positive(arg, Value()) },
                 "--gallery" => options with { GalleryMonster = MonsterName(Value()) },
                 "--seed" => options with { Seed = ParseInt(arg, Value()) },
                 "--bench" => options with { Bench = true },
+                "--bench-scenes" => options with { Bench = true, BenchScenes = true, Autoplay = true },
                 "--report" => options with { ReportFile = NonEmpty(arg, Value()) },
                 _ => throw new CommandLineError($"Unknown option \"{arg}\" (see --help)"),
             };
         }
+        if (options.BenchScenes && options.Headless) throw new CommandLineError("--bench-scenes draws in a window: leave out --headless");
+        if (options.Autoplay && options.MonkeySeconds is not null)
+            throw new CommandLineError("--autoplay and --monkey each play the game: pick one");
         return options with { Screenshots = screenshots };
     }
 
@@ -105,6 +115,11 @@ public static class CommandLineParser
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
             ? v
             : throw new CommandLineError($"{option} wants a number of seconds ≥ 0, not \"{value}\"");
+
+    private static double Positive(string option, string value) =>
+        NonNegative(option, value) is var seconds && seconds > 0
+            ? seconds
+            : throw new CommandLineError($"{option} wants a number of seconds > 0, not \"{value}\"");
 
     private static int ParseInt(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)

@@ -18,11 +18,15 @@ public sealed record GameOptions
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Let the bot play and measure frames at the lobby and a moment of every level.</summary>
+    public bool BenchScenes { get; init; }
     /// <summary>Start this level without the lobby.</summary>
     public LevelKey? Level { get; init; }
     /// <summary>Let the bot play; with <see cref="RefuseAds"/> it refuses every ad offer.</summary>
     public bool Autoplay { get; init; }
     public bool RefuseAds { get; init; }
+    /// <summary>Let the seeded monkey touch the game at random for this many seconds of game time.</summary>
+    public double? MonkeySeconds { get; init; }
     /// <summary>Show this monster's animations and skins instead of the game.</summary>
     public string? GalleryMonster { get; init; }
     /// <summary>Behave as if the network were down.</summary>

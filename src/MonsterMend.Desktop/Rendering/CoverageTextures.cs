@@ -70,15 +70,9 @@ internal sealed class CoverageTextures : IDisposable
     {
         if (!EnsureShader()) return;
         var texture = Upload(mask);
-        batch.Flush();
-        Raylib.BeginShaderMode(shader);
         var area = new Vector4(uvs[1].X, uvs[1].Y, uvs[3].X - uvs[1].X, uvs[3].Y - uvs[1].Y);
-        Raylib.SetShaderValue(shader, areaLocation, area, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, whereClearedLocation, whereCleared ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(shader, coverageLocation, texture);
-        batch.Quad(spriteTexture, corners, uvs, color);
-        batch.Flush();
-        Raylib.EndShaderMode();
+        batch.MaskedQuad(spriteTexture, corners, uvs, color,
+            new MaskedDraw(shader, areaLocation, area, whereClearedLocation, whereCleared ? 1f : 0f, coverageLocation, texture));
     }
 
     private bool EnsureShader()

@@ -5,162 +5,207 @@ using Raylib_cs;
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
-/// Sends textured quads and triangles to raylib's batch in canvas coordinates. Consecutive geometry on the same
-/// texture stays in one draw call; a texture, blend or clip change starts a new one, and is counted.
+/// Collects a frame's textured quads and triangles (given in canvas coordinates), then at <see cref="End"/> leaves out
+/// what cannot show (<see cref="OcclusionCulling"/>), groups the rest by GL state (<see cref="StateBatching"/>) and
+/// sends it to raylib. Each change of blend, clip or shader makes raylib flush its batch, and every flush costs a
+/// software rasteriser a round of its threads, so fewer runs is faster; texture changes are counted too.
 /// </summary>
 internal sealed class QuadBatch
 {
-    private uint texture = uint.MaxValue;
-    private DrawMode mode = (DrawMode)(-1);
+    private readonly List<DrawItem> items = new();
+    private readonly List<MaskedDraw> masked = new();
+    private readonly List<RectangleI> covers = new();
+    private readonly StateBatching batching = new();
+    private readonly List<int> order = new();
+    private readonly List<int> runStarts = new();
+    private RectangleI target;
     private RectangleI? clip;
-    private bool premultiplied;
-    private bool blendOff;
     private FrameDrawStats stats;
+
+    /// <summary>Sends everything as recorded, nothing left out and nothing moved: the reference pictures are compared with.</summary>
+    public bool Straight { get; set; }
 
     public Letterbox Box { get; private set; }
     public FrameDrawStats Stats => stats;
 
-    public void Begin(Letterbox box)
+    public void Begin(Letterbox box, int targetWidth, int targetHeight)
     {
         Box = box;
-        texture = uint.MaxValue;
-        mode = (DrawMode)(-1);
+        target = new RectangleI(0, 0, targetWidth, targetHeight);
         clip = null;
-        premultiplied = false;
-        blendOff = false;
-        stats = default;
-        Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
-    }
-
-    public void End()
-    {
-        if (clip is not null) Raylib.EndScissorMode();
-        clip = null;
-        SetPremultiplied(false);
-        SetBlendOff(false);
-        Rlgl.SetTexture(0);
+        items.Clear();
+        masked.Clear();
+        stats = new FrameDrawStats { TargetPixels = targetWidth * targetHeight };
     }
 
     /// <summary>Clips what follows to a rectangle in target pixels; null clips nothing.</summary>
-    public void SetClip(RectangleI? rect)
-    {
-        if (rect == clip) return;
-        if (rect is null) Raylib.EndScissorMode();
-        else Raylib.BeginScissorMode(rect.Value.X, rect.Value.Y, rect.Value.Width, rect.Value.Height);
-        clip = rect;
-        mode = (DrawMode)(-1);
-        stats.DrawCalls++;
-    }
-
-    /// <summary>
-    /// Sends what is queued in plain alpha blending and forgets the bound texture, so a caller may change GL state
-    /// (a shader and its uniforms) around the next draws.
-    /// </summary>
-    public void Flush()
-    {
-        SetPremultiplied(false);
-        SetBlendOff(false);
-        Rlgl.DrawRenderBatchActive();
-        texture = uint.MaxValue;
-        mode = (DrawMode)(-1);
-        stats.DrawCalls++;
-    }
+    public void SetClip(RectangleI? rect) => clip = rect;
 
     /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
     /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
-    public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false)
-    {
-        SetPremultiplied(false);
-        SetBlendOff(opaque && color.A == 255);
-        EmitQuad(textureId, corners, uvs, color);
-    }
+    public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false) =>
+        AddQuad(new DrawKey(textureId, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color);
 
     /// <summary>A quad from a texture whose colours are premultiplied by their alpha (cached labels); tint premultiplied too.</summary>
-    public void PremultipliedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint)
-    {
-        SetBlendOff(false);
-        SetPremultiplied(true);
-        EmitQuad(textureId, corners, uvs, tint);
-    }
+    public void PremultipliedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
+        AddQuad(new DrawKey(textureId, DrawBlend.Premultiplied, clip), corners, uvs, tint);
 
-    private void SetBlendOff(bool value)
+    /// <summary>A quad drawn with a shader of its own, in straight alpha.</summary>
+    public void MaskedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, MaskedDraw draw)
     {
-        if (blendOff == value) return;
-        Rlgl.DrawRenderBatchActive();
-        if (value) Rlgl.DisableColorBlend();
-        else Rlgl.EnableColorBlend();
-        blendOff = value;
-        mode = (DrawMode)(-1);
-        stats.DrawCalls++;
-    }
-
-    private void SetPremultiplied(bool value)
-    {
-        if (premultiplied == value) return;
-        premultiplied = value;
-        Raylib.BeginBlendMode(value ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
-        mode = (DrawMode)(-1);
-        stats.DrawCalls++;
-    }
-
-    private void EmitQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
-    {
-        Use(textureId, DrawMode.Quads);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        BindAgain(textureId);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        // raylib's quads go top-left, bottom-left, bottom-right, top-right.
-        Vertex(corners[1], uvs[1]);
-        Vertex(corners[0], uvs[0]);
-        Vertex(corners[3], uvs[3]);
-        Vertex(corners[2], uvs[2]);
-        Rlgl.End();
-        stats.Quads++;
+        masked.Add(draw);
+        AddQuad(new DrawKey(textureId, DrawBlend.Alpha, clip, masked.Count - 1), corners, uvs, color);
     }
 
     public void Triangle(uint textureId, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
     {
-        SetPremultiplied(false);
-        SetBlendOff(false);
-        Use(textureId, DrawMode.Triangles);
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.Begin(DrawMode.Triangles);
-        BindAgain(textureId);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(a, uvA);
-        Vertex(b, uvB);
-        Vertex(c, uvC);
+        var item = new DrawItem
+        {
+            Key = new DrawKey(textureId, DrawBlend.Alpha, clip),
+            IsTriangle = true,
+            P0 = Box.CanvasToTarget(a), P1 = Box.CanvasToTarget(b), P2 = Box.CanvasToTarget(c),
+            T0 = uvA, T1 = uvB, T2 = uvC,
+            Color = color,
+        };
+        item.ComputeBounds(target);
+        items.Add(item);
+    }
+
+    private void AddQuad(DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        // raylib's quads go top-left, bottom-left, bottom-right, top-right.
+        var item = new DrawItem
+        {
+            Key = key,
+            P0 = Box.CanvasToTarget(corners[1]), P1 = Box.CanvasToTarget(corners[0]),
+            P2 = Box.CanvasToTarget(corners[3]), P3 = Box.CanvasToTarget(corners[2]),
+            T0 = uvs[1], T1 = uvs[0], T2 = uvs[3], T3 = uvs[2],
+            Color = color,
+        };
+        item.ComputeBounds(target);
+        items.Add(item);
+    }
+
+    /// <summary>Sends the frame: culled, grouped, and drawn.</summary>
+    public void End()
+    {
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        var frame = Straight ? all : all[..OcclusionCulling.Cull(all, target, covers)];
+        if (Straight) InDrawingOrder(frame.Length);
+        else batching.Order(frame, order, runStarts);
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
+        var state = new EmitState();
+        for (var run = 0; run < runStarts.Count; run++)
+        {
+            var start = runStarts[run];
+            var end = run + 1 < runStarts.Count ? runStarts[run + 1] : order.Count;
+            var key = frame[order[start]].Key;
+            state.Enter(key, masked, ref stats);
+            for (var k = start; k < end; k++)
+            {
+                ref readonly var item = ref frame[order[k]];
+                state.Use(item.Key.Texture, ref stats);
+                Emit(item);
+            }
+            state.Leave(key);
+        }
+        state.Finish();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Every item in order, a run starting wherever the state changes.</summary>
+    private void InDrawingOrder(int count)
+    {
+        order.Clear();
+        runStarts.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var key = items[i].Key;
+            if (i == 0 || key.Masked >= 0 || key.Blend != items[i - 1].Key.Blend || key.Clip != items[i - 1].Key.Clip || items[i - 1].Key.Masked >= 0)
+                runStarts.Add(i);
+            order.Add(i);
+        }
+    }
+
+    private void Emit(in DrawItem item)
+    {
+        Rlgl.CheckRenderBatchLimit(item.PointCount);
+        Rlgl.Begin(item.IsTriangle ? DrawMode.Triangles : DrawMode.Quads);
+        // raylib starts a draw on its default texture when its batch was flushed or the primitive changed.
+        Rlgl.SetTexture(item.Key.Texture);
+        Rlgl.Color4ub(item.Color.R, item.Color.G, item.Color.B, item.Color.A);
+        Vertex(item.P0, item.T0);
+        Vertex(item.P1, item.T1);
+        Vertex(item.P2, item.T2);
+        if (!item.IsTriangle) Vertex(item.P3, item.T3);
         Rlgl.End();
+        if (!item.IsTriangle) stats.Quads++;
+        Span<Vector2> shape = [item.P0, item.P1, item.P2, item.P3];
+        stats.PixelsDrawn += PixelArea.Inside(shape[..item.PointCount], item.Key.Clip ?? target);
     }
 
-    private void Use(uint textureId, DrawMode drawMode)
+    private static void Vertex(Vector2 p, Vector2 uv)
     {
-        if (textureId != texture)
-        {
-            Rlgl.SetTexture(textureId);
-            texture = textureId;
-            stats.TextureSwitches++;
-            stats.DrawCalls++;
-            mode = drawMode;
-        }
-        else if (drawMode != mode)
-        {
-            mode = drawMode;
-            stats.DrawCalls++;
-        }
-    }
-
-    /// <summary>
-    /// raylib starts a draw on its default texture whenever the batch is flushed (blend, clip or shader changes, a full
-    /// buffer) or the primitive changes, so the texture is set again once the primitive has begun; a no-op otherwise.
-    /// </summary>
-    private static void BindAgain(uint textureId) => Rlgl.SetTexture(textureId);
-
-    private void Vertex(Vector2 canvas, Vector2 uv)
-    {
-        var p = Box.CanvasToTarget(canvas);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The GL state already set while a frame goes out, so only changes are sent.</summary>
+    private struct EmitState()
+    {
+        private DrawBlend blend = DrawBlend.Alpha;
+        private RectangleI? clip;
+        private uint texture = uint.MaxValue;
+        private bool runStarted;
+
+        public void Enter(DrawKey key, List<MaskedDraw> masked, ref FrameDrawStats stats)
+        {
+            stats.StateChanges++;
+            runStarted = true;
+            if (key.Clip != clip)
+            {
+                if (key.Clip is { } rect) Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+                else Raylib.EndScissorMode();
+                clip = key.Clip;
+            }
+            SetBlend(key.Blend);
+            if (key.Masked < 0) return;
+            Rlgl.DrawRenderBatchActive();
+            masked[key.Masked].Apply();
+        }
+
+        /// <summary>Each texture change starts another draw call inside raylib's batch; it does not flush the batch.</summary>
+        public void Use(uint textureId, ref FrameDrawStats stats)
+        {
+            if (textureId == texture && !runStarted) return;
+            if (textureId != texture) stats.TextureSwitches++;
+            texture = textureId;
+            runStarted = false;
+            stats.DrawCalls++;
+        }
+
+        public void Leave(DrawKey key)
+        {
+            if (key.Masked < 0) return;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+        }
+
+        public void Finish()
+        {
+            if (clip is not null) Raylib.EndScissorMode();
+            SetBlend(DrawBlend.Alpha);
+        }
+
+        private void SetBlend(DrawBlend wanted)
+        {
+            if (wanted == blend) return;
+            // raylib flushes its batch on a blend mode change, but not when blending is switched off or on.
+            Rlgl.DrawRenderBatchActive();
+            if (blend == DrawBlend.Opaque) Rlgl.EnableColorBlend();
+            if (wanted == DrawBlend.Opaque) Rlgl.DisableColorBlend();
+            else Raylib.BeginBlendMode(wanted == DrawBlend.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+            blend = wanted;
+        }
     }
 }

@@ -30,6 +30,15 @@ internal sealed class UIRenderer : IDrawList, IDisposable
 
     public FrameDrawStats LastFrame { get; private set; }
 
+    /// <summary>
+    /// Draws as the scene lists it, nothing left out or regrouped: the reference the usual way must match pixel for pixel.
+    /// </summary>
+    public bool Straight
+    {
+        get => batch.Straight;
+        set => batch.Straight = value;
+    }
+
     /// <summary>Draws a frame into the window, the canvas letterboxed in it.</summary>
     public void DrawToScreen(GameEngine engine, Color bars)
     {
@@ -77,7 +86,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
 
     private void Draw(Letterbox box, int targetWidth, int targetHeight)
     {
-        batch.Begin(box);
+        batch.Begin(box, targetWidth, targetHeight);
         coverage.BeginFrame();
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
         foreach (var root in roots) Visit(root, default, 1f, full, clipped: false);

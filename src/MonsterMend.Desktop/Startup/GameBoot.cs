@@ -32,6 +32,8 @@ internal static class GameBoot
 
     public static int Run(GameOptions options)
     {
+        // A monkey run always has a seed, and its summary prints it, so any run can be repeated.
+        if (options.MonkeySeconds is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
         DataFolder folder;
         try
         {
@@ -85,10 +87,14 @@ internal static class GameBoot
         public Logger Log { get; } = log;
         public GameEngine? Engine { get; private set; }
         public AutoplayBot? Bot { get; set; }
+        public MonkeyBot? Monkey { get; set; }
         private RunReport? report;
 
-        /// <summary>A run that ran to its end succeeded, unless the bot gave up on it or a file of the art was at fault.</summary>
-        public int ExitCode => Bot is { Failed: true } || Engine?.ContentFault is not null ? 1 : 0;
+        /// <summary>
+        /// A run that ran to its end succeeded, unless the bot gave up on it, the monkey found a fault or an error line,
+        /// or a file of the art was at fault.
+        /// </summary>
+        public int ExitCode => Bot is { Failed: true } || Monkey is { Failed: true } || Engine?.ContentFault is not null ? 1 : 0;
         private QuitOnSignals? signals;
 
         public void Attach(GameHost host)
@@ -103,6 +109,7 @@ internal static class GameBoot
             signals?.Dispose();
             if (Engine?.ContentFault is { } fault) Log.Error("Boot", $"The game stopped on a file of its art: {fault.Message}");
             Engine?.Preferences.Save();
+            if (Monkey is not null) Console.WriteLine(Monkey.Summarise().Format());
             if (report is null) return;
             try { report.Write(Options.ReportFile!); }
             catch (Exception ex) { Log.Error("Boot", $"Could not write the report {Options.ReportFile}", ex); }
@@ -117,8 +124,8 @@ internal static class GameBoot
         run.Attach(host);
         Prepare(engine, run, SvgSpriteIndex.Scan(AssetsFolder.Locate()));
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
-        // The bot ends its own run (and gives up on a stuck level), so it needs no default limit.
-        var seconds = options.Seconds ?? (options.Autoplay ? double.PositiveInfinity : DefaultHeadlessSeconds);
+        // The bot and the monkey end their own runs (and gives up on a stuck level), so it needs no default limit.
+        var seconds = options.Seconds ?? (options.Autoplay || options.MonkeySeconds is not null ? double.PositiveInfinity : DefaultHeadlessSeconds);
         var watch = Stopwatch.StartNew();
         if (options.Bench) MeasureHeadless(host, seconds);
         else host.RunUntilQuit(seconds);
@@ -140,7 +147,7 @@ internal static class GameBoot
             host.RunFrame();
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            stats.Add(elapsed, 0, bytes, 0, 0);
+            stats.Add(elapsed, 0, bytes, default);
             steady.Add(bytes);
         }
         Console.WriteLine(stats.Summary("Headless frames"));
@@ -165,7 +172,7 @@ internal static class GameBoot
         var engine = window.Engine;
         run.Attach(window.Host);
         // Only a player at the window gets real programs and the browser; every other run logs them instead.
-        PlatformServices.Current.UseOperatingSystem();
+        if (!options.Autoplay && options.MonkeySeconds is null) PlatformServices.Current.UseOperatingSystem();
         try
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
@@ -187,7 +194,7 @@ internal static class GameBoot
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();
-            if (options.Bench) Console.WriteLine(window.BenchSummary(BareLoopBaseline.MeasureFramesPerSecond(BaselineFrames)));
+            if (options.Bench) Console.WriteLine(window.BenchSummary(BaselineFrames));
             return run.ExitCode;
         }
         finally
@@ -196,21 +203,30 @@ internal static class GameBoot
         }
     }
 
-    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot (returned).</summary>
-    private static AutoplayBot? StartHelpers(GameEngine engine, GameOptions options)
+    /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot or the monkey.</summary>
+    private static void StartHelpers(GameEngine engine, RunContext run)
     {
+        var options = run.Options;
         if (options.Level is { } level)
         {
             var start = new GameObject("Direct start").AddComponent<DirectLevelStart>();
             start.Level = level;
             engine.Scenes.PersistentScene.AddRoot(start.GameObject);
         }
-        if (!options.Autoplay) return null;
+        if (options.MonkeySeconds is { } seconds)
+        {
+            var monkey = new GameObject("Monkey").AddComponent<MonkeyBot>();
+            monkey.Options = new MonkeyOptions(options.Seed!.Value, seconds);
+            monkey.Book = GameCatalogue.Autoplay();
+            engine.Scenes.PersistentScene.AddRoot(monkey.GameObject);
+            run.Monkey = monkey;
+        }
+        if (!options.Autoplay) return;
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
         bot.Options = new AutoplayOptions(options.RefuseAds, options.Level);
         bot.Book = GameCatalogue.Autoplay();
         engine.Scenes.PersistentScene.AddRoot(bot.GameObject);
-        return bot;
+        run.Bot = bot;
     }
 
     /// <summary>The simulated ad networks as ads.json sets them, the command line's mode over the file's.</summary>
@@ -236,7 +252,7 @@ internal static class GameBoot
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
         engine.Scenes.PersistentScene.AddRoot(FaultScreen.Build().GameObject);
         // Nobody is there to read the fault screen: the run ends at once (and exits 1).
-        if (options.Headless || options.Autoplay) engine.ContentFaulted += _ => engine.Quit();
+        if (options.Headless || options.Autoplay || options.MonkeySeconds is not null) engine.ContentFaulted += _ => engine.Quit();
         if (options.GalleryMonster is { } monster)
         {
             var assets = AssetsFolder.Locate();
@@ -260,7 +276,7 @@ internal static class GameBoot
             GameScenes.Register(engine.Scenes, catalogue);
             ConfigureAds(options, folder, log);
             engine.Scenes.LoadScene(SceneName.INIT);
-            run.Bot = StartHelpers(engine, options);
+            StartHelpers(engine, run);
         }
         return index;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using MonsterMend.Desktop.Bench;
 using MonsterMend.Desktop.CommandLine;
 using MonsterMend.Desktop.Rendering;
@@ -21,6 +22,7 @@ internal sealed class WindowHost : IRenderer
     private readonly Logger log;
     private readonly List<ScreenshotRequest> pendingShots;
     private readonly FrameStatistics? stats;
+    private readonly SceneBench? scenes;
     private UIRenderer? renderer;
     private Action<float>? betweenFrames;
     private CanvasScreenshot? screenshot;
@@ -36,9 +38,12 @@ internal sealed class WindowHost : IRenderer
         this.options = options;
         this.log = log;
         pendingShots = options.Screenshots.OrderBy(s => s.AtSeconds).ToList();
-        if (options.Bench) stats = new FrameStatistics();
-        Host = new GameHost(new RealTimeClock(), new RaylibInputSource(ToggleFullscreen), this, log);
+        if (options.Bench && !options.BenchScenes) stats = new FrameStatistics();
+        // Scene benchmarks skip ahead between their moments, so game time follows frames, not the wall clock.
+        IFrameClock clock = options.BenchScenes ? new FixedFrameClock() : new RealTimeClock();
+        Host = new GameHost(clock, new RaylibInputSource(ToggleFullscreen), this, log);
         Host.Engine.Capture.CanCapture = true;
+        if (options.BenchScenes) scenes = new SceneBench(Host.Engine);
     }
 
     public GameHost Host { get; }
@@ -89,26 +94,33 @@ internal sealed class WindowHost : IRenderer
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
             var totalMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            stats?.Add(totalMs - lastDrawMs, lastDrawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
-                renderer?.LastFrame.DrawCalls ?? 0, renderer?.LastFrame.TextureSwitches ?? 0);
+            var drawn = renderer?.LastFrame ?? default;
+            stats?.Add(totalMs - lastDrawMs, lastDrawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, drawn);
+            scenes?.AfterFrame(totalMs - lastDrawMs, lastDrawMs, drawn);
             if (options.Seconds is { } s && Engine.Clock.GameTime >= s - 1e-9) break;
         }
         Engine.SendApplicationQuit();
     }
 
-    public string? BenchSummary(double bareLoopFps)
+    /// <summary>The figures of a --bench run, with a bare raylib loop measured now to compare them with.</summary>
+    public string? BenchSummary(int baselineFrames)
     {
+        if (scenes is not null) return scenes.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (stats is null) return null;
+        var overdraw = stats.MeanOverdraw;
+        var bareLoopFps = BareLoopBaseline.MeasureFramesPerSecond(baselineFrames, overdraw);
         var ratio = bareLoopFps > 0 ? stats.FramesPerSecond / bareLoopFps : 0;
         return stats.Summary("Game frames") + Environment.NewLine
-            + $"Bare raylib loop (one full-window texture): {bareLoopFps:F1} frames per second; game/bare ratio {ratio:F2}";
+            + string.Create(CultureInfo.InvariantCulture,
+                $"Bare raylib loop (a full-window texture {overdraw:F2} times): {bareLoopFps:F1} frames per second; game/bare ratio {ratio:F2}");
     }
 
     void IRenderer.Render(GameEngine engine)
     {
         var started = Stopwatch.GetTimestamp();
         TakeDueScreenshots(engine);
-        renderer?.DrawToScreen(engine, BarColor);
+        if (scenes is null || scenes.Drawing) renderer?.DrawToScreen(engine, BarColor);
+        else Raylib.PollInputEvents();
         SaveRequestedPictures(engine);
         lastDrawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!firstFrameLogged)

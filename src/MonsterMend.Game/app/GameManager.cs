@@ -77,6 +77,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         try
         {
+            if (Dropped()) return;
             CancelAllCoroutines();
             CurrentLevel = level;
             LoadScene(SceneName.GAME, true, PlayLevelDelay);
@@ -89,6 +90,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public void PlayNextLevel()
     {
+        // A finish screen's late answer (an ad closing after the player went home) has no level left to follow.
+        if (_isLoadingScene || CurrentLevel == LevelKey.None) return;
         var next = ConfigManager.Instance.GetConfigCollection<LevelConfigCollection>()?.GetNextLevel(CurrentLevel);
         if (next is null)
         {
@@ -100,6 +103,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public void GoLobby()
     {
+        if (Dropped()) return;
         CancelAllCoroutines();
         CurrentLevel = LevelKey.None;
         AudioManager.Instance.PlayMusic(AudioType.BG_MUSIC, 1f, true);
@@ -110,6 +114,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         try
         {
+            if (Dropped()) return;
             CancelAllCoroutines();
             LoadScene(SceneName.GAME, true, RestartDelay);
         }
@@ -118,6 +123,12 @@ public sealed class GameManager : MonoSingleton<GameManager>
             Log.Error("Game", "Restarting the level failed", ex);
         }
     }
+
+    /// <summary>
+    /// A flow command while a scene loads is dropped whole: it must not change the level that scene is about to play,
+    /// nor cut off the tweens and waits of the scene that is opening (its level would never leave its first state).
+    /// </summary>
+    private bool Dropped() => _isLoadingScene;
 
     /// <summary>Kills every tween without completing it and cancels every wait of the old scene; new waits get a fresh token.</summary>
     public static void CancelAllCoroutines()

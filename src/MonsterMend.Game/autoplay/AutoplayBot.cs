@@ -43,19 +43,7 @@ public sealed class AutoplayBot : Component
 
     protected override void OnDestroy() => lifetime.Cancel();
 
-    private Scene Active => GameEngine.Current.Scenes.ActiveScene;
-
-    private static IAdBreak? AdOnScreen => SimulatedAdStage.instance?.ActiveBreak is { IsShowing: true } shown ? shown : null;
-
-    /// <summary>A collapsible banner still open tall over the bottom of the screen.</summary>
-    private static BannerStripView? TallBanner => SimulatedAdStage.instance?.banner is { IsTall: true } tall ? tall : null;
-
-    /// <summary>The no-internet cover, over the game while the network is down; the consent question lies above it.</summary>
-    private static PopupNointernet? OfflineCover =>
-        PopupNointernet.instance is { isShow: true } cover && !GDPRManager.IsAsking ? cover : null;
-
-    private static bool Closable(IAdBreak? shown) =>
-        shown is { CanClose: true } && (shown.Format != AdFormat.Rewarded || shown.CountdownEnded);
+    private static Scene Active => BotSight.ActiveScene;
 
     private async Task Run()
     {
@@ -74,7 +62,7 @@ public sealed class AutoplayBot : Component
     private async Task PlayAll()
     {
         Routine.Run(CloseCovers, "Autoplay covers");
-        var hand = new Gestures(lifetime.Token, () => AdOnScreen is not null || TallBanner is not null || OfflineCover is not null);
+        var hand = new Gestures(lifetime.Token, () => BotSight.Covered);
         await AnswerConsent(hand);
         // Without a level to start directly, the run begins in the lobby.
         if (Options.Level is null) await hand.Until(() => Active.Name == SceneName.LOBBY);
@@ -104,9 +92,7 @@ public sealed class AutoplayBot : Component
         while (true)
         {
             await finger.Pause(0.1f);
-            if (Closable(AdOnScreen)) await finger.Tap(AdOnScreen!.CloseButton);
-            else if (TallBanner is { } tall) await finger.Tap(tall.collapseButton.GameObject);
-            else if (AdOnScreen is null && OfflineCover is { } cover) await finger.Tap(cover.btnPlayOffline.GameObject);
+            await BotSight.Uncover(finger);
         }
     }
 
@@ -117,7 +103,7 @@ public sealed class AutoplayBot : Component
         if (GDPRManager.instance is { IsShowing: true, btnAgree: { } agree }) await hand.Tap(agree.GameObject);
     }
 
-    private static LevelController? Controller => GameSceneManager.RunningLevel;
+    private static LevelController? Controller => BotSight.Level;
 
     private async Task PickInLobby(LevelKey level, Gestures hand)
     {
@@ -156,7 +142,7 @@ public sealed class AutoplayBot : Component
             if (step is null || level.CurrentState != LevelState.Play) continue;
             // A tap that did not land (something lay over the tool for a moment) is tried again, as a player would.
             if (step.StepType == StepType.Tool && !step.IsRunning && !step.IsFinished
-                && (tapped != step || Time.GameTime - tappedAt > RetrySeconds) && UnlockedTool(step.ToolSlot) is { } tool)
+                && (tapped != step || Time.GameTime - tappedAt > RetrySeconds) && BotSight.UnlockedTool(step.ToolSlot) is { } tool)
             {
                 (tapped, tappedAt) = (step, Time.GameTime);
                 await hand.Tap(tool._mainButton.GameObject);
@@ -207,7 +193,7 @@ public sealed class AutoplayBot : Component
     /// </summary>
     private static async Task<bool> SitOutVideo(Func<bool> rewarded, Gestures hand)
     {
-        for (var idle = 0f; idle < VideoWaitSeconds; idle = AdOnScreen is null ? idle + 0.1f : 0f)
+        for (var idle = 0f; idle < VideoWaitSeconds; idle = BotSight.AdOnScreen is null ? idle + 0.1f : 0f)
         {
             if (rewarded()) return true;
             await hand.Pause(0.1f);
@@ -219,13 +205,6 @@ public sealed class AutoplayBot : Component
     {
         await hand.Until(() => offer._closeButton.GameObject.ActiveInHierarchy);
         await hand.Tap(offer._closeButton.GameObject);
-    }
-
-    private UIItemTool? UnlockedTool(int slot)
-    {
-        var tool = UIManager.Instance.GetScreen<UIScreenTools>()?._toolList.FirstOrDefault(t => t.Index == slot);
-        return tool is not null && tool._mainButton.IsInteractable() && !tool._lockImage.GameObject.ActiveInHierarchy
-               && !tool._checkMarkImage.GameObject.ActiveInHierarchy ? tool : null;
     }
 
     private async Task CloseRatingPopup(Gestures hand)

@@ -134,7 +134,8 @@ public sealed class DataManager : MonoSingleton<DataManager>
             else if (block.HasUpdateData())
             {
                 block.UpdateData();
-                Log.Error(Category, $"{block.GetName()} has Update!!");
+                // Bringing stored data up to the catalogue is the normal course of every later start, not a fault.
+                Log.Info(Category, $"{block.GetName()} has Update!!");
             }
         }
         catch (InvalidDataException e)

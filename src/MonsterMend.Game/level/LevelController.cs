@@ -246,12 +246,14 @@ public class LevelController : Component
 
     private void HandleToolClick(int toolIndex)
     {
-        UI.GetScreen<UIScreenTools>()?.OnHide();
-        if (_currentStep is null || toolIndex != _currentStep.ToolSlot)
+        // A late click (a second tap, or one answered after an ad) for a step already begun or gone changes nothing:
+        // hiding the bar for it would leave the waiting step with no tool to tap, and beginning again would reset it.
+        if (_currentStep is null || toolIndex != _currentStep.ToolSlot || _currentStep.IsRunning || _currentStep.IsFinished)
         {
-            Log.Error(Category, "Tool index not match!");
+            Log.Warning(Category, "Tool index not match!");
             return;
         }
+        UI.GetScreen<UIScreenTools>()?.OnHide();
         var progress = UI.GetScreen<UIScreenProgress>();
         if (_currentStep.IsHaveProgress && progress is { isShowing: false }) progress.OnShow();
         _currentStep.Begin();

@@ -9,7 +9,8 @@ public class CommandLineParserTests
     public void Reads_every_option()
     {
         var o = CommandLineParser.Parse(["--data-dir", "/tmp/mm", "--headless", "--seconds", "12.5", "--screenshot", "a.png@3",
-            "--screenshot", "shots/b@home.png@0", "--window", "720x1280", "--fullscreen", "--mute", "--seed", "42", "--bench", "--ads", "nofill"]);
+            "--screenshot", "shots/b@home.png@0", "--window", "720x1280", "--fullscreen", "--mute", "--seed", "42", "--bench", "--ads", "nofill",
+            "--monkey", "90"]);
 
         Assert.Equal("/tmp/mm", o.DataDirectory);
         Assert.True(o.Headless);
@@ -19,6 +20,7 @@ public class CommandLineParserTests
         Assert.True(o.Fullscreen && o.Mute && o.Bench);
         Assert.Equal(42, o.Seed);
         Assert.Equal(AdMode.NoFill, o.Ads);
+        Assert.Equal(90, o.MonkeySeconds);
     }
 
     [Fact]
@@ -29,6 +31,14 @@ public class CommandLineParserTests
         Assert.Null(o.Seconds);
         Assert.False(o.Headless);
         Assert.Null(o.Ads);
+        Assert.Null(o.MonkeySeconds);
+    }
+
+    [Fact]
+    public void Scene_benchmarks_let_the_bot_play_with_vsync_off()
+    {
+        var o = CommandLineParser.Parse(["--bench-scenes"]);
+        Assert.True(o.BenchScenes && o.Bench && o.Autoplay && !o.RefuseAds);
     }
 
     [Theory]
@@ -48,6 +58,11 @@ public class CommandLineParserTests
     [InlineData(new[] { "--gallery", "../etc" }, "folder name")]
     [InlineData(new[] { "--ads", "sometimes" }, "simulated, off or nofill")]
     [InlineData(new[] { "--ads" }, "--ads needs a value")]
+    [InlineData(new[] { "--bench-scenes", "--headless" }, "draws in a window")]
+    [InlineData(new[] { "--monkey" }, "--monkey needs a value")]
+    [InlineData(new[] { "--monkey", "0" }, "seconds > 0")]
+    [InlineData(new[] { "--monkey", "a while" }, "not \"a while\"")]
+    [InlineData(new[] { "--monkey", "60", "--autoplay" }, "pick one")]
     public void Bad_command_lines_are_errors_that_say_what_to_change(string[] args, string expected)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));

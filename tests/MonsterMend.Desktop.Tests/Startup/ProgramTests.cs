@@ -236,13 +236,19 @@ public class ProgramTests : IDisposable
     [InlineData("monsters/amanda/rig.json", "{ \"bones\": [ { \"name\": \"root\", \"parent\": \"nobody\" } ] }", "--autoplay")]
     [InlineData("ui/popups/nointernet_panel.svg", null, "--seconds")]
     [InlineData("ui/popups/nointernet_panel.svg", null, "--autoplay")]
+    [InlineData("ui/popups/nointernet_panel.svg", null, "--monkey")]
     public void A_faulty_or_missing_file_of_the_art_ends_a_headless_run_with_exit_1_naming_it(string file, string? content, string mode)
     {
         var program = ProgramCopy();
         var path = Path.Combine(program, "assets", file);
         if (content is null) File.Delete(path);
         else File.WriteAllText(path, content);
-        string[] run = mode == "--seconds" ? ["--seconds", "30"] : ["--autoplay", "--level", "Amady"];
+        string[] run = mode switch
+        {
+            "--seconds" => ["--seconds", "30"],
+            "--monkey" => ["--monkey", "30"],
+            _ => ["--autoplay", "--level", "Amady"],
+        };
 
         using var process = Launch(program, false, ["--headless", "--data-dir", dataDir, .. run]);
         var (code, _, err) = Finish(process);
@@ -253,11 +259,37 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_monkey_run_prints_its_summary_with_its_seed_and_a_seed_given_repeats_the_run()
+    {
+        string[] run = ["--headless", "--level", "Sheep", "--monkey", "90", "--seed", "4", "--data-dir", dataDir];
+
+        var (code, output, err) = Start(withDisplay: false, run);
+        Directory.Delete(dataDir, recursive: true);
+        var (_, again, _) = Start(withDisplay: false, run);
+
+        Assert.True(code == 0, err);
+        Assert.StartsWith("Monkey: seed 4, 90.0 s of game time, ", output);
+        Assert.Contains("levels: Sheep", output);
+        Assert.Contains("errors: 0", output);
+        Assert.EndsWith("passed", output.TrimEnd());
+        Assert.Equal(output, again);
+    }
+
+    [Fact]
+    public void A_monkey_run_without_a_seed_draws_one_and_names_it()
+    {
+        var (code, output, err) = Start(withDisplay: false, "--headless", "--monkey", "10", "--data-dir", dataDir);
+
+        Assert.True(code == 0, err);
+        Assert.Matches(@"^Monkey: seed \d+, 10\.0 s of game time", output);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Start(withDisplay: false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report", "--level", "--autoplay", "--gallery", "--ads" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--screenshot", "--window", "--fullscreen", "--mute", "--offline", "--seed", "--bench", "--report", "--level", "--autoplay", "--monkey", "--gallery", "--ads" })
             Assert.Contains(option, output);
     }
 }

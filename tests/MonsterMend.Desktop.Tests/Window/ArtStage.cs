@@ -60,6 +60,17 @@ internal sealed class ArtStage : IDisposable
         }
     }
 
+    /// <summary>Draws straight, as the scene lists it, or the fast way (the default): see <see cref="UIRenderer.Straight"/>.</summary>
+    public bool Straight
+    {
+        get => renderer.Straight;
+        set => renderer.Straight = value;
+    }
+
+    /// <summary>The picture's pixels, four bytes each.</summary>
+    public static unsafe byte[] Pixels(Raylib_cs.Image image) =>
+        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+
     /// <summary>Each moment in turn: opens it, lets its seconds of game time pass, and takes the picture.</summary>
     public List<PictureFill> ShootMoments(IEnumerable<(string Name, Action Open, double Seconds)> moments)
     {

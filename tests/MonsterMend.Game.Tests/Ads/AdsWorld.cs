@@ -69,7 +69,7 @@ internal sealed class AdsWorld : IDisposable
         .Where(e => e.Service == AnalyticsEvent.AttributionService).Select(e => e.Name).ToList();
 
     public bool Logged(string message) => World.Entries.Any(e => e.Message == message);
-    public bool LoggedError(string message) => World.Entries.Any(e => e.Message == message && e.Level == LogLevel.Error);
+    public bool LoggedWarning(string message) => World.Entries.Any(e => e.Message == message && e.Level == LogLevel.Warning);
 
     public void Dispose() => World.Dispose();
 }

@@ -116,7 +116,8 @@ public class InterstitialPacingTests
         world.Ads.ShowAdUnit(() => done++, "step");
 
         Assert.Equal(1, done);
-        Assert.True(world.LoggedError("Interstitial ad is not ready yet."));
+        // No ad to show is the network's answer, not a fault of the game: a warning, not an error.
+        Assert.True(world.LoggedWarning("Interstitial ad is not ready yet."));
         Assert.False(AppOpenAdManager.ResumeFromAds);
         Assert.Equal(["af_inters_logicgame"], world.AttributionEvents());
     }

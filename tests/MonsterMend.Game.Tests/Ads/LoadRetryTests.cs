@@ -84,6 +84,25 @@ public class LoadRetryTests
         Assert.Single(world.Secondary.Banners);
         Assert.Equal(3, banner.HandlerCount);
         Assert.All(world.Secondary.BannerLoads, load => Assert.Equal("bottom", load.Extras["collapsible"]));
-        Assert.Equal(4, world.World.Entries.Count(e => e.Message.StartsWith("================================Banner view failed to load an ad with error : ")));
+        var failures = world.World.Entries.Where(e => e.Message.StartsWith("================================Banner view failed to load an ad with error : ")).ToList();
+        Assert.Equal(4, failures.Count);
+        // No fill is the network's answer, not a fault of the game.
+        Assert.All(failures, e => Assert.Equal(MonsterMend.Engine.Logging.LogLevel.Warning, e.Level));
+    }
+
+    [Fact]
+    public void Reloads_that_all_fail_leave_one_retry_pending_not_a_retry_loop_each()
+    {
+        using var world = new AdsWorld();
+        world.Config.collap_ads_on_off = 1;
+        world.Second.LoadBannerAds();
+        var banner = Assert.Single(world.Secondary.Banners);
+        // The lobby, a step's result and the settings each reload it while nothing fills.
+        for (var i = 0; i < 3; i++) world.Second.ReloadBannerAds();
+
+        for (var i = 0; i < 4; i++) banner.NotifyLoadFailed(AdError.NoFill);
+        world.RunSeconds(70);
+
+        Assert.Equal(4 + 1, world.Secondary.BannerLoads.Count);
     }
 }

@@ -68,7 +68,7 @@ public class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_second_load_is_dropped_but_still_kills_tweens_and_cancels_waits()
+    public void A_second_load_is_dropped_whole_killing_no_tween_and_cancelling_no_wait()
     {
         flow.BootToLobby();
         flow.Game.PlayLevel(LevelKey.Amady);
@@ -78,14 +78,17 @@ public class GameFlowTests : IDisposable
 
         flow.Game.RestartGameplay();
 
-        Assert.True(token.IsCancellationRequested);
-        Assert.False(tween.IsActive());
+        Assert.False(token.IsCancellationRequested);
+        Assert.True(tween.IsActive());
         flow.World.RunSeconds(3);
         Assert.Equal([SceneName.INIT, SceneName.LOBBY, SceneName.GAME], flow.Loaded.Select(l => l.Name));
     }
 
-    [Fact]
-    public void Going_to_the_lobby_during_a_restart_clears_the_level_so_the_gameplay_scene_finds_none()
+    /// <summary>A tap on home or on another level while a restart loads (a double tap on the finish screen) is dropped whole.</summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("another level")]
+    public void A_command_dropped_during_a_restart_leaves_the_level_so_the_restarted_level_still_plays(string command)
     {
         flow.BootToLobby();
         flow.Game.PlayLevel(LevelKey.Amady);
@@ -93,14 +96,33 @@ public class GameFlowTests : IDisposable
         flow.Game.RestartGameplay();
         flow.World.RunFrames(2);
 
-        flow.Game.GoLobby();
-        Assert.Equal(LevelKey.None, flow.Game.CurrentLevel);
-        Assert.True(AudioManager.Instance.MusicSource!.IsPlaying);
+        if (command == "home") flow.Game.GoLobby();
+        else flow.Game.PlayLevel(LevelKey.Sheep);
+        Assert.Equal(LevelKey.Amady, flow.Game.CurrentLevel);
         flow.World.RunSeconds(2);
 
         Assert.Equal(SceneName.GAME, flow.Scene);
-        Assert.Null(flow.RunningLevel);
-        Assert.Contains(flow.World.Errors, e => e.Message == "Starting the gameplay scene failed");
+        Assert.Equal(LevelKey.Amady, flow.RunningLevel!.Config!.LevelKey);
+        Assert.DoesNotContain(flow.World.Errors, e => e.Message == "Starting the gameplay scene failed");
+    }
+
+    /// <summary>The finish screen asks for the next level once its ad closes; by then the player may have gone home.</summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3)]
+    public void A_next_level_asked_for_after_going_home_is_dropped_and_the_lobby_stays(double secondsLater)
+    {
+        flow.BootToLobby();
+        flow.Game.PlayLevel(LevelKey.Amady);
+        flow.World.RunSeconds(2);
+        flow.Game.GoLobby();
+        flow.World.RunSeconds(secondsLater);
+
+        flow.Game.PlayNextLevel();
+        flow.World.RunSeconds(3);
+
+        Assert.Equal(SceneName.LOBBY, flow.Scene);
+        Assert.Equal(LevelKey.None, flow.Game.CurrentLevel);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public class AutoplayTests : IDisposable
         Assert.Equal([JudgeType.Perfect], verdicts);
         Assert.Equal([(0, StepResult.Success), (1, StepResult.Success), (2, StepResult.Skipped), (3, StepResult.Success)], steps);
         Assert.Equal(SceneName.GAME, world.Engine.Scenes.ActiveScene.Name);
-        Assert.DoesNotContain(world.Errors, e => !e.Message.EndsWith("has Update!!"));
+        Assert.Empty(world.Errors);
     }
 
     [Theory]

@@ -54,7 +54,7 @@ internal sealed class BotRun
     {
         Assert.Equal(SceneName.GAME, world.Engine.Scenes.ActiveScene.Name);
         Assert.True(UIManager.Instance.GetScreen<UIScreenFinish>() is { isShowing: true }, "the finish screen is not showing");
-        Assert.DoesNotContain(world.Errors, e => !e.Message.EndsWith("DataUser has Update!!"));
+        Assert.Empty(world.Errors);
         Assert.DoesNotContain(world.Warnings, e => e.Message.Contains("No gestures", StringComparison.OrdinalIgnoreCase));
     }
 }

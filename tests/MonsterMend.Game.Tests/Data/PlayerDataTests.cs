@@ -91,8 +91,9 @@ public sealed class PlayerDataTests : IDisposable
         var again = world.Restart(Catalogues.Five());
 
         Assert.Equal(new[] { (2, true), (0, true), (4, true), (1, true), (3, false) }, Unlocks(again.User));
-        var update = Assert.Single(again.Errors);
-        Assert.Equal(("Data", "DataUser has Update!!"), (update.Category, update.Message));
+        Assert.Empty(again.Errors);
+        var update = Assert.Single(again.Entries, e => e.Message.EndsWith("has Update!!"));
+        Assert.Equal((LogLevel.Info, "Data", "DataUser has Update!!"), (update.Level, update.Category, update.Message));
     }
 
     [Fact]
@@ -171,7 +172,7 @@ public sealed class PlayerDataTests : IDisposable
         world.User.OnCompleteLevel(4);
 
         Assert.Equal(before, Unlocks(world.User));
-        Assert.Single(world.Errors);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]

@@ -105,6 +105,29 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_late_tool_click_for_a_step_begun_or_gone_changes_nothing_and_the_bar_stays_for_the_step_that_waits()
+    {
+        var begun = new List<BaseStep>();
+        LevelJournal.Current.StepBegun += begun.Add;
+        PlayToFirstTool();
+        game.TapTool(0);
+        // The same tap answered twice, as a second tap queued behind an ad's answer is.
+        game.Screen<UIScreenTools>().HandleToolClick(0);
+        Assert.Equal([FirstBandage], begun);
+
+        game.DragTo(FirstBandage.Tool, FirstBandage.Target.GameObject);
+        AcceptTheOffer();
+        game.RunUntil(() => game.Level.CurrentStep == LastBandage && game.Screen<UIScreenTools>().isShowing, 3);
+        game.Screen<UIScreenTools>().HandleToolClick(0);
+        game.RunSeconds(0.6);
+
+        Assert.True(game.Screen<UIScreenTools>().isShowing);
+        Assert.Empty(game.World.Errors);
+        game.TapTool(1);
+        Assert.True(LastBandage.IsRunning);
+    }
+
+    [Fact]
     public void A_missed_drop_replays_the_hint_and_a_good_drop_mends_and_marks_the_tool_done()
     {
         PlayToFirstTool();
@@ -218,8 +241,9 @@ public sealed class LevelControllerTests : IDisposable
         PlayToFirstTool();
 
         UIScreenToolsClick(3);
-        Assert.Contains(game.World.Errors, e => e.Message == "Tool index not match!");
+        Assert.Contains(game.World.Warnings, e => e.Message == "Tool index not match!");
         Assert.False(FirstBandage.IsRunning);
+        Assert.True(game.Screen<UIScreenTools>().isShowing);
 
         BaseStepFinish(2);
         Assert.Contains(game.World.Errors, e => e.Message == "Index of step is different from level controller current index!");
@@ -229,6 +253,20 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Contains(game.World.Errors, e => e.Message == "No step found, check field StepIndex in inspector!");
         Assert.Same(FirstBandage, game.Level.CurrentStep);
         Assert.Equal(LevelState.Play, game.Level.CurrentState);
+    }
+
+    /// <summary>The back key (the home button) pressed while the overlay still covers the level that just opened.</summary>
+    [Fact]
+    public void Going_home_while_the_level_opens_is_dropped_and_does_not_cut_off_the_level()
+    {
+        game.PlayFixtureLevel();
+        Assert.True(GameManager.Instance.IsLoadingScene);
+
+        GameManager.Instance.GoLobby();
+        game.RunUntilState(LevelState.Play, 6);
+
+        Assert.Equal(SceneName.GAME, game.Scene);
+        Assert.Equal([LevelState.Initialize, LevelState.Showcase, LevelState.Play], game.States.Select(s => s.State));
     }
 
     [Fact]
@@ -243,7 +281,7 @@ public sealed class LevelControllerTests : IDisposable
 
         Assert.Equal(SceneName.LOBBY, game.Scene);
         Assert.DoesNotContain(game.States, s => s.State == LevelState.Play);
-        Assert.DoesNotContain(game.World.Errors, e => !e.Message.EndsWith("has Update!!"));
+        Assert.Empty(game.World.Errors);
     }
 
     /// <summary>A stray tool click, as if the bar had raised one for another slot.</summary>

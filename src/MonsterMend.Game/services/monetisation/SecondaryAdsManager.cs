@@ -84,7 +84,8 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
                 ad.Show();
                 return;
             }
-            Log.Error(Category, "Interstitial ad is not ready yet.");
+            // No fill is the network's answer, not a fault of the game.
+            Log.Warning(Category, "Interstitial ad is not ready yet.");
         }
         action();
     }
@@ -163,7 +164,7 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
     {
         if (banner is not null) return banner;
         banner = new BannerSlot(network!, AdUnits.SecondaryBanner, collapsible: true, timer, dispatcher, LoadBannerAds);
-        banner.Failed += error => Log.Error(Category, "================================Banner view failed to load an ad with error : " + error);
+        banner.Failed += error => Log.Warning(Category, "================================Banner view failed to load an ad with error : " + error);
         banner.Paid += OnBannerPaid;
         return banner;
     }

@@ -4,7 +4,9 @@ namespace MonsterMend.Game.Services.Monetisation.Pacing;
 
 /// <summary>
 /// One banner view of a network and its loading: created on first use, its handlers attached exactly once however
-/// often it reloads, a failed load retried after the doubling back-off. Results arrive on the main thread.
+/// often it reloads, a failed load retried after the doubling back-off, with one retry pending at most: the lobby, the
+/// settings and each step's result reload the banner, and each failure of theirs must not start a retry loop of its own.
+/// Results arrive on the main thread.
 /// </summary>
 public sealed class BannerSlot
 {
@@ -31,6 +33,8 @@ public sealed class BannerSlot
         onFailed = error => dispatcher.RunOnMain(() => HandleFailed(error));
         onPaid = revenue => dispatcher.RunOnMain(() => Paid?.Invoke(revenue));
     }
+
+    private bool retryPending;
 
     public BannerAd? View { get; private set; }
     public int RetryAttempt { get; private set; }
@@ -79,6 +83,12 @@ public sealed class BannerSlot
     {
         RetryAttempt++;
         Failed?.Invoke(error);
-        timer.After(RetryBackoff.Seconds(RetryAttempt, MaxBackoffExponent), retry);
+        if (retryPending) return;
+        retryPending = true;
+        timer.After(RetryBackoff.Seconds(RetryAttempt, MaxBackoffExponent), () =>
+        {
+            retryPending = false;
+            retry();
+        });
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Waits;
 
 namespace MonsterMend.Game.Services.Monetisation.Pacing;
@@ -8,7 +10,15 @@ namespace MonsterMend.Game.Services.Monetisation.Pacing;
 /// </summary>
 public sealed class ServiceTimer(string name)
 {
+    private static readonly ConditionalWeakTable<GameEngine, StrongBox<int>> pending = new();
+
     private readonly CancellationTokenSource lifetime = new();
+
+    /// <summary>
+    /// The delays of every service timer still waiting in the current engine: they belong to no scene, so whoever
+    /// counts what a scene left behind leaves them out.
+    /// </summary>
+    public static int PendingCount => pending.TryGetValue(GameEngine.Current, out var count) ? Volatile.Read(ref count.Value) : 0;
 
     /// <summary>Runs <paramref name="action"/> on the engine thread after <paramref name="seconds"/> of real time.</summary>
     public void After(double seconds, Action action)
@@ -16,9 +26,18 @@ public sealed class ServiceTimer(string name)
         ArgumentNullException.ThrowIfNull(action);
         var milliseconds = (int)Math.Round(Math.Max(0, seconds) * 1000);
         var token = lifetime.Token;
+        var count = pending.GetValue(GameEngine.Current, static _ => new StrongBox<int>());
+        Interlocked.Increment(ref count.Value);
         Routine.Run(async () =>
         {
-            await Wait.UnscaledMilliseconds(milliseconds, token);
+            try
+            {
+                await Wait.UnscaledMilliseconds(milliseconds, token);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref count.Value);
+            }
             action();
         }, name);
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace MonsterMend.Desktop.Rendering;
+
+/// <summary>
+/// One quad or triangle of a frame, in target pixels, waiting to be sent: points in raylib's order (for a quad
+/// top-left, bottom-left, bottom-right, top-right), texture coordinates, tint, GL state, and the pixels it may touch.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKey Key;
+    public bool IsTriangle;
+    public Vector2 P0, P1, P2, P3;
+    public Vector2 T0, T1, T2, T3;
+    public Color Color;
+    /// <summary>Every pixel it may change lies in here (already cut to its clip and the target).</summary>
+    public RectangleI Bounds;
+
+    public readonly int PointCount => IsTriangle ? 3 : 4;
+
+    public readonly Vector2 Point(int i) => i switch { 0 => P0, 1 => P1, 2 => P2, _ => P3 };
+
+    /// <summary>Changes nothing where it is drawn: fully transparent, so leaving it out keeps the picture.</summary>
+    public readonly bool IsInvisible => Color.A == 0 && Key.Blend != DrawBlend.Opaque;
+
+    /// <summary>
+    /// The pixels it surely paints over with solid colour: a solid quad standing straight, trimmed to the pixels
+    /// whose centres lie inside it. Null for anything else.
+    /// </summary>
+    public readonly RectangleI? CoveredPixels(RectangleI target)
+    {
+        if (IsTriangle || Key.Blend != DrawBlend.Opaque || Key.Masked >= 0 || Color.A != 255) return null;
+        var (min, max) = Extent();
+        const float Slack = 1e-3f;
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Point(i);
+            var onX = MathF.Abs(p.X - min.X) < Slack || MathF.Abs(p.X - max.X) < Slack;
+            var onY = MathF.Abs(p.Y - min.Y) < Slack || MathF.Abs(p.Y - max.Y) < Slack;
+            if (!onX || !onY) return null; // turned: its edges do not follow the pixel grid
+        }
+        var x0 = (int)MathF.Ceiling(min.X - Slack);
+        var y0 = (int)MathF.Ceiling(min.Y - Slack);
+        var x1 = (int)MathF.Floor(max.X + Slack);
+        var y1 = (int)MathF.Floor(max.Y + Slack);
+        if (x1 <= x0 || y1 <= y0) return null;
+        return new RectangleI(x0, y0, x1 - x0, y1 - y0).Intersect(Key.Clip ?? target).Intersect(target);
+    }
+
+    /// <summary>Works out <see cref="Bounds"/>: the whole pixels its points reach, cut to its clip and the target.</summary>
+    public void ComputeBounds(RectangleI target)
+    {
+        var (min, max) = Extent();
+        var x0 = (int)MathF.Floor(min.X);
+        var y0 = (int)MathF.Floor(min.Y);
+        var outer = new RectangleI(x0, y0, (int)MathF.Ceiling(max.X) - x0, (int)MathF.Ceiling(max.Y) - y0);
+        Bounds = outer.Intersect(Key.Clip ?? target).Intersect(target);
+    }
+
+    private readonly (Vector2 Min, Vector2 Max) Extent()
+    {
+        var min = Vector2.Min(Vector2.Min(P0, P1), P2);
+        var max = Vector2.Max(Vector2.Max(P0, P1), P2);
+        if (!IsTriangle)
+        {
+            min = Vector2.Min(min, P3);
+            max = Vector2.Max(max, P3);
+        }
+        return (min, max);
+    }
+}
