@@ -62,7 +62,7 @@ internal sealed class AtlasCache(string folder, Logger log)
         }
     }
 
-    /// <summary>Stores an atlas under <paramref name="key"/> and removes every other entry.</summary>
+    /// <summary>Stores an atlas under <paramref name="key"/> and removes the entries of other art (see <see cref="Prune"/>).</summary>
     public void Save(string key, IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, AtlasProgress? progress = null)
     {
         var entry = Path.Combine(Folder, key);
