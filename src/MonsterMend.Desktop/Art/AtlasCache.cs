@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
 using SkiaSharp;
 
 namespace MonsterMend.Desktop.Art;
@@ -111,7 +112,7 @@ internal sealed class AtlasCache(string folder, Logger log)
 
     private static (AtlasPage[], Dictionary<string, AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
     {
-        var manifestBytes = File.ReadAllBytes(Path.Combine(entry, ManifestFile));
+        var manifestBytes = ReadCacheFile(Path.Combine(entry, ManifestFile));
         var manifest = JsonSerializer.Deserialize(manifestBytes, AtlasCacheJson.Default.AtlasCacheManifest)
             ?? throw new InvalidDataException("the slot table is empty");
         if (manifest.Version != FormatVersion) throw new InvalidDataException($"format {manifest.Version}, expected {FormatVersion}");
@@ -120,7 +121,7 @@ internal sealed class AtlasCache(string folder, Logger log)
         if (manifest.Pages.Contains(null!)) throw new InvalidDataException("the page list has an empty entry");
 
         var pngs = manifest.Pages.Select(info => ReadPageFile(entry, info)).ToList();
-        if (File.ReadAllText(Path.Combine(entry, SealFile)).Trim() != Seal(manifestBytes, pngs))
+        if (Encoding.UTF8.GetString(ReadCacheFile(Path.Combine(entry, SealFile))).Trim() != Seal(manifestBytes, pngs))
             throw new InvalidDataException("the slot table or a page does not match its seal");
         progress?.Begin(pngs.Count, drawing: false);
         var pages = ParallelPages.Make(pngs.Count, i => DecodePng(manifest.Pages[i], pngs[i]), progress);
@@ -158,8 +159,12 @@ internal sealed class AtlasCache(string folder, Logger log)
     private static byte[] ReadPageFile(string entry, AtlasCachePageInfo info)
     {
         if (Path.GetFileName(info.File) != info.File) throw new InvalidDataException($"page file \"{info.File}\" is not in the cache folder");
-        return File.ReadAllBytes(Path.Combine(entry, info.File));
+        return ReadCacheFile(Path.Combine(entry, info.File));
     }
+
+    // A pipe or a device in the cache would block the start or never end; it is damage like any other.
+    private static byte[] ReadCacheFile(string path) =>
+        RegularFile.Exists(path) ? File.ReadAllBytes(path) : throw new FileNotFoundException($"{path} is missing", path);
 
     /// <summary>Decodes straight into the page's own memory, so a page is never held twice.</summary>
     private static unsafe AtlasPage DecodePng(AtlasCachePageInfo info, byte[] png)

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Desktop.Tests.Art;
 
@@ -242,6 +243,7 @@ public class AtlasBuilderTests
     [
         "truncated page", "missing page", "garbage table", "empty table", "slot off its page", "page of another size", "stray sprite",
         "slot moved inside its page", "pages swapped", "slot whose right edge overflows", "missing seal", "empty page entry",
+        "page replaced by a named pipe", "seal replaced by a named pipe",
     ];
 
     [Theory]
@@ -377,6 +379,14 @@ public class AtlasBuilderTests
                 break;
             case "missing seal":
                 File.Delete(Path.Combine(entry, "atlas.sha256"));
+                break;
+            case "page replaced by a named pipe":
+                File.Delete(page);
+                NamedPipe.Create(page);
+                break;
+            case "seal replaced by a named pipe":
+                File.Delete(Path.Combine(entry, "atlas.sha256"));
+                NamedPipe.Create(Path.Combine(entry, "atlas.sha256"));
                 break;
             case "stray sprite":
                 EditTable(table, json => json["slots"]!["gone"] = new JsonObject { ["pageIndex"] = 0, ["x"] = 2, ["y"] = 2, ["width"] = 1, ["height"] = 1 });
