@@ -11,7 +11,7 @@ internal sealed class CachedLabel
     public LabelKey Key { get; set; }
     public bool HasPicture { get; set; }
     public LabelSlot Slot { get; private set; }
-    /// <summary>The picture's extent in the label's local space (it covers outlines and lines that overflow).</summary>
+    /// <summary>The picture's extent in the label's local space (its ink with the outline and a margin).</summary>
     public Rect LocalBounds { get; set; }
     public int LastUsedFrame { get; set; }
 

@@ -95,10 +95,17 @@ internal sealed class GameFont : IDisposable
             1 => rect.Y + (rect.Height + blockHeight) / 2,
             _ => rect.Y + blockHeight,
         };
+        // The picture covers the ink only, not the whole rectangle: every pixel of it is drawn every frame.
+        var (inkLeft, inkRight) = (float.MaxValue, float.MinValue);
+        foreach (var (_, lineWidth) in layout.Lines)
+        {
+            inkLeft = MathF.Min(inkLeft, LineLeft(lineWidth));
+            inkRight = MathF.Max(inkRight, LineLeft(lineWidth) + lineWidth);
+        }
         var margin = text.OutlineWidth + 2f / MathF.Max(pixelsPerUnit, 0.01f);
         var bounds = Rect.FromMinMax(
-            new Vector2(rect.X - margin, MathF.Min(rect.Y, top - blockHeight) - margin),
-            new Vector2(rect.XMax + margin, MathF.Max(rect.YMax, top) + margin));
+            new Vector2(inkLeft - margin, top - blockHeight - margin),
+            new Vector2(inkRight + margin, top + margin));
         label.LocalBounds = bounds;
         var width = Math.Clamp((int)MathF.Ceiling(bounds.Width * pixelsPerUnit), 1, 4096);
         var height = Math.Clamp((int)MathF.Ceiling(bounds.Height * pixelsPerUnit), 1, 4096);
@@ -119,12 +126,7 @@ internal sealed class GameFont : IDisposable
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (utf8, lineWidth) = layout.Lines[i];
-            var left = column switch
-            {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - lineWidth) / 2,
-                _ => rect.XMax - lineWidth,
-            };
+            var left = LineLeft(lineWidth);
             var lineTop = top - i * lineHeight - (lineHeight - text.FontSize) / 2;
             var at = new Vector2(slot.X + (left - bounds.X) * pixelsPerUnit, slot.Y + (bounds.YMax - lineTop) * pixelsPerUnit);
             for (var k = 0; k < ring; k++)
@@ -137,6 +139,13 @@ internal sealed class GameFont : IDisposable
         Raylib.EndBlendMode();
         LabelAtlas.EndPicture();
         label.HasPicture = true;
+
+        float LineLeft(float lineWidth) => column switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - lineWidth) / 2,
+            _ => rect.XMax - lineWidth,
+        };
     }
 
     private unsafe void DrawLine(byte[] utf8, Vector2 position, float size, Color color)
