@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -14,64 +13,69 @@ namespace MonsterMend.Desktop.Art;
 /// the entry covers the slot table and the page files, so an edited or swapped file is caught. Any fault
 /// here costs a rebuild, never the start.
 /// </summary>
-internal sealed class AtlasCache(string folder)
+internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
     public const int FormatVersion = 2;
 
     private const string ManifestFile = "atlas.json";
     private const string SealFile = "atlas.sha256";
+    private const string ScaleMark = "-x";
+    private const string PartialMark = ".partial-";
 
     public string Folder { get; } = folder;
 
+    /// <summary>
+    /// The entry's name: a hash of the art and of every setting but the scale, then the scale, so the same art kept at
+    /// two window sizes has two entries that <see cref="Prune"/> leaves side by side.
+    /// </summary>
     public static string Key(IReadOnlyList<SvgSource> sources, float scale, int maxPageSize)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var settings = string.Create(CultureInfo.InvariantCulture, $"atlas v{FormatVersion} scale {scale:R} page {maxPageSize} padding {ShelfPacker.Padding}\n");
+        var settings = string.Create(CultureInfo.InvariantCulture, $"atlas v{FormatVersion} page {maxPageSize} padding {ShelfPacker.Padding}\n");
         hash.AppendData(Encoding.UTF8.GetBytes(settings));
         foreach (var source in sources)
         {
             hash.AppendData(Encoding.UTF8.GetBytes($"{source.Entry.RelativePath}\n{source.Content.LongLength}\n"));
             hash.AppendData(source.Content);
         }
-        return Convert.ToHexStringLower(hash.GetHashAndReset());
+        return string.Create(CultureInfo.InvariantCulture, $"{Convert.ToHexStringLower(hash.GetHashAndReset())}{ScaleMark}{scale:R}");
     }
 
     /// <summary>The cached atlas for <paramref name="key"/>, or null (with an info line) when it is absent or unusable.</summary>
-    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots)? TryLoad(string key, IReadOnlyList<SvgSource> sources)
+    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
     {
         var entry = Path.Combine(Folder, key);
         if (!File.Exists(Path.Combine(entry, ManifestFile)))
         {
-            Log.Info("Art", "No cached atlas for this art; rasterising");
+            log.Info("Art", "No cached atlas for this art; rasterising");
             return null;
         }
         try
         {
-            return Load(entry, key, sources);
+            return Load(entry, key, sources, progress);
         }
         catch (Exception e) when (IsCacheFault(e))
         {
-            Log.Info("Art", $"The cached atlas in '{entry}' is damaged ({e.Message}); rebuilding it");
+            log.Info("Art", $"The cached atlas in '{entry}' is damaged ({e.Message}); rebuilding it");
             return null;
         }
     }
 
-    /// <summary>Stores an atlas under <paramref name="key"/> and removes every other entry.</summary>
-    public void Save(string key, IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots)
+    /// <summary>Stores an atlas under <paramref name="key"/> and removes the entries of other art (see <see cref="Prune"/>).</summary>
+    public void Save(string key, IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, AtlasProgress? progress = null)
     {
         var entry = Path.Combine(Folder, key);
-        var partial = Path.Combine(Folder, $"{key}.partial-{Guid.NewGuid():N}");
+        var partial = Path.Combine(Folder, $"{key}{PartialMark}{Guid.NewGuid():N}");
         try
         {
             Directory.CreateDirectory(partial);
             var pageInfos = new List<AtlasCachePageInfo>();
-            var pngs = new List<byte[]>();
+            var pngs = ParallelPages.Make(pages.Count, index => EncodePng(pages[index]), progress);
             for (var index = 0; index < pages.Count; index++)
             {
                 var file = $"page-{index}.png";
-                pngs.Add(EncodePng(pages[index]));
-                File.WriteAllBytes(Path.Combine(partial, file), pngs[^1]);
+                File.WriteAllBytes(Path.Combine(partial, file), pngs[index]);
                 pageInfos.Add(new AtlasCachePageInfo(file, pages[index].Width, pages[index].Height));
             }
             var manifest = JsonSerializer.SerializeToUtf8Bytes(new AtlasCacheManifest(FormatVersion, key, pageInfos, slots), AtlasCacheJson.Default.AtlasCacheManifest);
@@ -84,25 +88,28 @@ internal sealed class AtlasCache(string folder)
         }
         catch (Exception e) when (IsCacheFault(e))
         {
-            Log.Warning("Art", $"Could not save the atlas cache in '{Folder}' ({e.Message}); the next start rasterises again");
+            log.Warning("Art", $"Could not save the atlas cache in '{Folder}' ({e.Message}); the next start rasterises again");
             TryDelete(partial);
             return;
         }
         Prune(key);
     }
 
-    /// <summary>Removes every entry but <paramref name="keep"/>, including halves left by a crash.</summary>
+    /// <summary>Removes the entries of other art and the halves left by a crash; the same art at other scales stays.</summary>
     public void Prune(string keep)
     {
         if (!Directory.Exists(Folder)) return;
+        var sameArt = keep[..(keep.LastIndexOf(ScaleMark, StringComparison.Ordinal) + ScaleMark.Length)];
         foreach (var path in Directory.EnumerateFileSystemEntries(Folder))
         {
-            if (Path.GetFileName(path) == keep) continue;
+            var name = Path.GetFileName(path);
+            if (name == keep || (name.StartsWith(sameArt, StringComparison.Ordinal) && !name.Contains(PartialMark, StringComparison.Ordinal) && Directory.Exists(path)))
+                continue;
             TryDelete(path);
         }
     }
 
-    private static (AtlasPage[], Dictionary<string, AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources)
+    private static (AtlasPage[], Dictionary<string, AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
     {
         var manifestBytes = File.ReadAllBytes(Path.Combine(entry, ManifestFile));
         var manifest = JsonSerializer.Deserialize(manifestBytes, AtlasCacheJson.Default.AtlasCacheManifest)
@@ -115,7 +122,8 @@ internal sealed class AtlasCache(string folder)
         var pngs = manifest.Pages.Select(info => ReadPageFile(entry, info)).ToList();
         if (File.ReadAllText(Path.Combine(entry, SealFile)).Trim() != Seal(manifestBytes, pngs))
             throw new InvalidDataException("the slot table or a page does not match its seal");
-        var pages = manifest.Pages.Select((info, i) => DecodePng(info, pngs[i])).ToArray();
+        progress?.Begin(pngs.Count, drawing: false);
+        var pages = ParallelPages.Make(pngs.Count, i => DecodePng(manifest.Pages[i], pngs[i]), progress);
         var slots = new Dictionary<string, AtlasSlot>(StringComparer.Ordinal);
         foreach (var source in sources)
         {
@@ -153,27 +161,34 @@ internal sealed class AtlasCache(string folder)
         return File.ReadAllBytes(Path.Combine(entry, info.File));
     }
 
-    private static AtlasPage DecodePng(AtlasCachePageInfo info, byte[] png)
+    /// <summary>Decodes straight into the page's own memory, so a page is never held twice.</summary>
+    private static unsafe AtlasPage DecodePng(AtlasCachePageInfo info, byte[] png)
     {
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{info.File} is not a PNG");
         if (codec.Info.Width != info.Width || codec.Info.Height != info.Height)
             throw new InvalidDataException($"{info.File} is {codec.Info.Width} × {codec.Info.Height}, expected {info.Width} × {info.Height}");
-        using var bitmap = new SKBitmap(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
-        if (result != SKCodecResult.Success) throw new InvalidDataException($"{info.File} does not decode ({result})");
-        return new AtlasPage(info.Width, info.Height, bitmap.Bytes);
+        var page = new AtlasPage(info.Width, info.Height);
+        SKCodecResult result;
+        fixed (byte* target = page.Pixels)
+            result = codec.GetPixels(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)target);
+        if (result == SKCodecResult.Success) return page;
+        page.ReleasePixels();
+        throw new InvalidDataException($"{info.File} does not decode ({result})");
     }
 
-    private static byte[] EncodePng(AtlasPage page)
+    private static unsafe byte[] EncodePng(AtlasPage page)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        Marshal.Copy(page.Pixels, 0, bitmap.GetPixels(), page.Pixels.Length);
-        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("Skia could not encode a page as PNG");
-        return png.ToArray();
+        var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* source = page.Pixels)
+        {
+            using var pixmap = new SKPixmap(info, (IntPtr)source, info.RowBytes);
+            using var png = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("Skia could not encode a page as PNG");
+            return png.ToArray();
+        }
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
@@ -182,7 +197,7 @@ internal sealed class AtlasCache(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Art", $"Could not remove the old atlas cache entry '{path}' ({e.Message})");
+            log.Warning("Art", $"Could not remove the old atlas cache entry '{path}' ({e.Message})");
         }
     }
 

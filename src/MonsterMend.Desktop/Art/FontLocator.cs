@@ -11,19 +11,22 @@ public static class FontLocator
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
     /// <summary>The path of a bold sans TTF, or null (with a warning) when fontconfig finds none.</summary>
-    public static string? FindGameFont()
+    /// <param name="log">Where warnings go, from whatever thread it runs on; the calling thread's log by default.</param>
+    public static string? FindGameFont(Logger? log = null)
     {
+        log ??= Log.Current;
         foreach (var pattern in Patterns)
         {
-            if (Match(pattern) is { } path) return path;
+            if (Match(pattern, log: log) is { } path) return path;
         }
-        Log.Warning("Art", $"fontconfig found no font for {string.Join(" or ", Patterns.Select(p => $"\"{p}\""))}");
+        log.Warning("Art", $"fontconfig found no font for {string.Join(" or ", Patterns.Select(p => $"\"{p}\""))}");
         return null;
     }
 
     /// <summary>The file fontconfig picks for <paramref name="pattern"/>, if it exists; never throws.</summary>
-    public static string? Match(string pattern, string program = "fc-match")
+    public static string? Match(string pattern, string program = "fc-match", Logger? log = null)
     {
+        log ??= Log.Current;
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
@@ -44,22 +47,22 @@ public static class FontLocator
             if (!process.WaitForExit(Timeout))
             {
                 process.Kill(entireProcessTree: true);
-                Log.Warning("Art", $"{program} took longer than {Timeout.TotalSeconds:0} s for \"{pattern}\"; gave up on it");
+                log.Warning("Art", $"{program} took longer than {Timeout.TotalSeconds:0} s for \"{pattern}\"; gave up on it");
                 return null;
             }
             var path = output.GetAwaiter().GetResult().Trim();
             if (process.ExitCode != 0 || path.Length == 0)
             {
-                Log.Warning("Art", $"{program} \"{pattern}\" failed (exit {process.ExitCode}): {errors.GetAwaiter().GetResult().Trim()}");
+                log.Warning("Art", $"{program} \"{pattern}\" failed (exit {process.ExitCode}): {errors.GetAwaiter().GetResult().Trim()}");
                 return null;
             }
             if (File.Exists(path)) return path;
-            Log.Warning("Art", $"{program} \"{pattern}\" named '{path}', which does not exist");
+            log.Warning("Art", $"{program} \"{pattern}\" named '{path}', which does not exist");
             return null;
         }
         catch (Exception e)
         {
-            Log.Warning("Art", $"Could not run {program} to find a font for \"{pattern}\" ({e.Message})");
+            log.Warning("Art", $"Could not run {program} to find a font for \"{pattern}\" ({e.Message})");
             return null;
         }
     }

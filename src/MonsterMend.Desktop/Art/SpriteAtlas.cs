@@ -9,7 +9,10 @@ public sealed class SpriteAtlas
         Slots = slots;
         FromCache = fromCache;
         RasterisedCount = rasterisedCount;
+        OpaqueSlots = Art.OpaqueSlots.Find(pages, slots.Values);
     }
+
+    public static SpriteAtlas Empty { get; } = new([], new Dictionary<string, AtlasSlot>(), fromCache: false, rasterisedCount: 0);
 
     public IReadOnlyList<AtlasPage> Pages { get; }
 
@@ -18,6 +21,9 @@ public sealed class SpriteAtlas
 
     /// <summary>True when the pages came from the atlas cache and nothing was drawn.</summary>
     public bool FromCache { get; }
+
+    /// <summary>The slots whose every pixel is solid, found while the pixels are still at hand.</summary>
+    public IReadOnlySet<AtlasSlot> OpaqueSlots { get; }
 
     /// <summary>How many SVGs were rasterised to make this atlas (0 on a cache hit).</summary>
     public int RasterisedCount { get; }

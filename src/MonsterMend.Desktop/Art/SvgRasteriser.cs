@@ -7,20 +7,26 @@ namespace MonsterMend.Desktop.Art;
 /// <summary>Draws packed SVGs onto atlas pages with Skia.</summary>
 internal static class SvgRasteriser
 {
-    public static AtlasPage[] Render(IReadOnlyList<SvgSource> sources, IReadOnlyList<PackedSprite> packed, IReadOnlyList<(int Width, int Height)> pageSizes)
+    /// <summary>
+    /// Every page, drawn side by side on worker threads (each page has its own surface and SVG documents); each sprite
+    /// drawn is a step of <paramref name="progress"/>.
+    /// </summary>
+    public static AtlasPage[] Render(IReadOnlyList<SvgSource> sources, IReadOnlyList<PackedSprite> packed, IReadOnlyList<(int Width, int Height)> pageSizes,
+        AtlasProgress? progress = null) =>
+        ParallelPages.Make(pageSizes.Count, index => RenderPage(sources, packed.Where(p => p.Slot!.PageIndex == index), pageSizes[index], progress), progress: null);
+
+    private static AtlasPage RenderPage(IReadOnlyList<SvgSource> sources, IEnumerable<PackedSprite> onPage, (int Width, int Height) size, AtlasProgress? progress)
     {
-        var pages = new AtlasPage[pageSizes.Count];
-        for (var index = 0; index < pages.Length; index++)
+        var (width, height) = size;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"Skia cannot make a {width} × {height} drawing surface");
+        surface.Canvas.Clear(SKColors.Transparent);
+        foreach (var sprite in onPage)
         {
-            var (width, height) = pageSizes[index];
-            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
-                ?? throw new InvalidOperationException($"Skia cannot make a {width} × {height} drawing surface");
-            surface.Canvas.Clear(SKColors.Transparent);
-            foreach (var sprite in packed.Where(p => p.Slot!.PageIndex == index))
-                Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
-            pages[index] = ReadStraightAlpha(surface, width, height);
+            Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
+            progress?.Advance();
         }
-        return pages;
+        return ReadStraightAlpha(surface, width, height);
     }
 
     private static void Draw(SKCanvas canvas, SvgSource source, AtlasSlot slot)
@@ -56,12 +62,15 @@ internal static class SvgRasteriser
         return picture;
     }
 
-    private static AtlasPage ReadStraightAlpha(SKSurface surface, int width, int height)
+    private static unsafe AtlasPage ReadStraightAlpha(SKSurface surface, int width, int height)
     {
-        // Skia draws premultiplied; the renderer wants straight alpha, so let Skia convert on read.
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        if (!surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
-            throw new InvalidOperationException("Skia could not read back an atlas page");
-        return new AtlasPage(width, height, bitmap.Bytes);
+        // Skia draws premultiplied; the renderer wants straight alpha, so let Skia convert on read, straight into the page.
+        var page = new AtlasPage(width, height);
+        bool read;
+        fixed (byte* data = page.Pixels)
+            read = surface.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, width * 4, 0, 0);
+        if (read) return page;
+        page.ReleasePixels();
+        throw new InvalidOperationException("Skia could not read back an atlas page");
     }
 }

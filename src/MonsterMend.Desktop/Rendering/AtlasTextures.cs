@@ -6,47 +6,75 @@ using Raylib_cs;
 
 namespace MonsterMend.Desktop.Rendering;
 
-/// <summary>The atlas pages on the GPU, and the texture coordinates of each sprite on them.</summary>
+/// <summary>
+/// The atlas pages on the GPU, and the texture coordinates of each sprite on them. A page goes up when a frame first
+/// draws from it, or between frames (<see cref="UploadNext"/>), so the first frame waits only for the pages it shows.
+/// Its pixels are let go once uploaded: the GPU keeps its own copy, and nothing reads them again.
+/// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
-    private readonly Texture2D[] pages;
-    private readonly HashSet<AtlasSlot> opaqueSlots = new();
+    private Texture2D[] textures = [];
+    private AtlasPage?[] waiting = [];
+    private (int Width, int Height)[] sizes = [];
+    private IReadOnlySet<AtlasSlot> opaqueSlots = new HashSet<AtlasSlot>();
 
-    public AtlasTextures(IReadOnlyList<AtlasPage> atlasPages, IEnumerable<Sprite> sprites)
+    public AtlasTextures(SpriteAtlas atlas) => Replace(atlas);
+
+    /// <summary>
+    /// Swaps every page for those of <paramref name="atlas"/>, whose slots the sprites already carry (a rebuild at
+    /// another scale); the old textures are unloaded.
+    /// </summary>
+    public void Replace(SpriteAtlas atlas)
     {
-        pages = new Texture2D[atlasPages.Count];
-        for (var i = 0; i < atlasPages.Count; i++) pages[i] = Upload(atlasPages[i]);
-        foreach (var sprite in sprites)
-            if (sprite.RendererData is AtlasSlot slot && slot.PageIndex < atlasPages.Count && IsOpaque(atlasPages[slot.PageIndex], slot))
-                opaqueSlots.Add(slot);
+        Unload();
+        textures = new Texture2D[atlas.Pages.Count];
+        waiting = [.. atlas.Pages];
+        sizes = atlas.Pages.Select(p => (p.Width, p.Height)).ToArray();
+        opaqueSlots = atlas.OpaqueSlots;
     }
 
     /// <summary>Whether every pixel of the sprite is solid, so it may be drawn without blending.</summary>
     public bool IsOpaque(Sprite? sprite) => sprite?.RendererData is AtlasSlot slot && opaqueSlots.Contains(slot);
 
-    private static bool IsOpaque(AtlasPage page, AtlasSlot slot)
+    public int PageCount => textures.Length;
+    public int OpaqueSpriteCount => opaqueSlots.Count;
+
+    /// <summary>Pages whose pixels are not on the GPU yet.</summary>
+    public int WaitingCount => waiting.Count(p => p is not null);
+
+    /// <summary>Uploads one page no frame has drawn from yet; false when all are up. Between frames, one a frame.</summary>
+    public bool UploadNext()
     {
-        for (var y = slot.Y; y < slot.Y + slot.Height; y++)
-            for (var x = slot.X; x < slot.X + slot.Width; x++)
-                if (page.Pixels[(y * page.Width + x) * 4 + 3] != 255) return false;
+        var index = Array.FindIndex(waiting, p => p is not null);
+        if (index < 0) return false;
+        Upload(index);
         return true;
     }
 
-    public int PageCount => pages.Length;
-    public int OpaqueSpriteCount => opaqueSlots.Count;
-
-    private static Texture2D Upload(AtlasPage page)
+    private uint TextureId(int index)
     {
+        if (waiting[index] is not null) Upload(index);
+        return textures[index].Id;
+    }
+
+    /// <summary>
+    /// No mipmaps: the atlas is drawn for the window's scale, so sprites are shown at about one texel per pixel, where
+    /// bilinear filtering is as sharp, and building mipmaps cost a third more memory and most of the upload time.
+    /// </summary>
+    private void Upload(int index)
+    {
+        var page = waiting[index]!;
         var texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        textures[index] = texture;
+        waiting[index] = null;
+        page.ReleasePixels();
     }
 
     /// <summary>The texture and the page coordinates for part <paramref name="uv"/> (0–1, y up) of a sprite.</summary>
     public uint Resolve(Sprite? sprite, Rect uv, Span<Vector2> uvs)
     {
-        if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= pages.Length)
+        if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= textures.Length)
         {
             uvs[0] = new(uv.X, 1 - uv.Y);
             uvs[1] = new(uv.X, 1 - uv.YMax);
@@ -54,29 +82,37 @@ internal sealed class AtlasTextures : IDisposable
             uvs[3] = new(uv.XMax, 1 - uv.Y);
             return Rlgl.GetTextureIdDefault();
         }
-        var page = pages[slot.PageIndex];
-        float U(float x) => (slot.X + x * slot.Width) / page.Width;
-        float V(float y) => (slot.Y + (1 - y) * slot.Height) / page.Height;
+        var (width, height) = sizes[slot.PageIndex];
+        float U(float x) => (slot.X + x * slot.Width) / width;
+        float V(float y) => (slot.Y + (1 - y) * slot.Height) / height;
         uvs[0] = new(U(uv.X), V(uv.Y));
         uvs[1] = new(U(uv.X), V(uv.YMax));
         uvs[2] = new(U(uv.XMax), V(uv.YMax));
         uvs[3] = new(U(uv.XMax), V(uv.Y));
-        return page.Id;
+        return TextureId(slot.PageIndex);
     }
 
     /// <summary>Page coordinates of one point of a sprite, for fans and other shapes.</summary>
     public Vector2 PointUv(Sprite? sprite, Vector2 uv)
     {
-        if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= pages.Length) return new(uv.X, 1 - uv.Y);
-        var page = pages[slot.PageIndex];
-        return new((slot.X + uv.X * slot.Width) / page.Width, (slot.Y + (1 - uv.Y) * slot.Height) / page.Height);
+        if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= textures.Length) return new(uv.X, 1 - uv.Y);
+        var (width, height) = sizes[slot.PageIndex];
+        return new((slot.X + uv.X * slot.Width) / width, (slot.Y + (1 - uv.Y) * slot.Height) / height);
     }
 
     public uint TextureOf(Sprite? sprite) =>
-        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < pages.Length ? pages[slot.PageIndex].Id : Rlgl.GetTextureIdDefault();
+        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < textures.Length ? TextureId(slot.PageIndex) : Rlgl.GetTextureIdDefault();
 
     public void Dispose()
     {
-        foreach (var page in pages) Raylib.UnloadTexture(page);
+        Unload();
+        textures = [];
+        waiting = [];
+    }
+
+    private void Unload()
+    {
+        foreach (var texture in textures)
+            if (texture.Id != 0) Raylib.UnloadTexture(texture);
     }
 }

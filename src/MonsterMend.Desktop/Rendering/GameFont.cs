@@ -30,26 +30,34 @@ internal sealed class GameFont : IDisposable
     private float layoutSize;
     private int frame;
 
-    public GameFont(Logger log)
+    public GameFont(Logger log) : this(log, Glyphs(FontLocator.FindGameFont(log)))
+    {
+    }
+
+    /// <param name="glyphs">The font's glyphs, made by <see cref="Glyphs"/>, perhaps on another thread; a null or failed one falls back to raylib's built-in font.</param>
+    public GameFont(Logger log, (string Path, FontGlyphs? Glyphs)? glyphs)
     {
         measureAtLayoutSize = s => Raylib.MeasureTextEx(font, s, layoutSize, Spacing(layoutSize)).X;
-        var path = FontLocator.FindGameFont();
-        if (path is not null)
+        if (glyphs is var (path, made))
         {
-            var codepoints = GameCodepoints.Create();
-            font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            if (made is not null)
             {
-                owned = true;
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                log.Info("Text", $"Font {path} with {font.GlyphCount} glyphs");
-                return;
+                font = made.ToFont();
+                if (font.Texture.Id != 0 && font.GlyphCount > 0)
+                {
+                    owned = true;
+                    log.Info("Text", $"Font {path} with {font.GlyphCount} glyphs");
+                    return;
+                }
+                Raylib.UnloadFont(font);
             }
             log.Warning("Text", $"Could not load the font {path}; using raylib's built-in font");
         }
         font = Raylib.GetFontDefault();
     }
+
+    /// <summary>The slow, thread-free part of loading the font at <paramref name="path"/>: null when there is no font to load.</summary>
+    public static (string Path, FontGlyphs? Glyphs)? Glyphs(string? path) => path is null ? null : (path, FontGlyphs.Load(path, LoadSize));
 
     private static float Spacing(float size) => size * 0.02f;
 

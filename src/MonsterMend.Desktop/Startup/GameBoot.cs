@@ -15,6 +15,7 @@ using MonsterMend.Game.Autoplay;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Scenes;
+using MonsterMend.Game.Services.Feedback;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Simulated;
 using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
@@ -121,7 +122,7 @@ internal static class GameBoot
         var host = new HeadlessHost(log);
         var engine = host.Engine;
         run.Attach(host);
-        Prepare(engine, run);
+        Prepare(engine, run, SvgSpriteIndex.Scan(AssetsFolder.Locate()));
         if (options.Screenshots.Count > 0) log.Warning("Boot", "Headless runs draw nothing: --screenshot is ignored");
         // The bot and the monkey end their own runs (and gives up on a stuck level), so it needs no default limit.
         var seconds = options.Seconds ?? (options.Autoplay || options.MonkeySeconds is not null ? double.PositiveInfinity : DefaultHeadlessSeconds);
@@ -156,6 +157,16 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
+        // The art is scanned and its atlas made, the sounds synthesised and the font's glyphs drawn on worker threads while
+        // the window opens and the scenes are built.
+        GameSounds.SynthesiseAhead(log);
+        var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
+        var assets = AssetsFolder.Locate();
+        var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
+        var cacheFolder = AtlasBuilder.CacheFolderIn(folder);
+        // --screenshot saves the canvas at one pixel per unit, so those runs draw the art at that size too.
+        var scale = options.Screenshots.Count > 0 ? AtlasScale.Max : AtlasScale.For(Letterbox.Fit(options.WindowWidth, options.WindowHeight).Scale);
+        var art = new ArtLoading(new AtlasBuilder(cacheFolder, scale, log: log), scanning, log);
         WindowHost.Open(options);
         var window = new WindowHost(options, log);
         var engine = window.Engine;
@@ -164,11 +175,22 @@ internal static class GameBoot
         if (!options.Autoplay && options.MonkeySeconds is null) PlatformServices.Current.UseOperatingSystem();
         try
         {
-            var index = Prepare(engine, run);
-            var atlas = new AtlasBuilder(AtlasBuilder.CacheFolderIn(folder)).Build(index, engine.Sprites);
-            var textures = new AtlasTextures(atlas.Pages, engine.Sprites.All);
+            var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
+            if (art.Wait() is not { } atlas) return run.ExitCode;
+            // Synthesising the sounds leaves tens of megabytes of garbage that nothing would collect soon; handing it
+            // back before the pages go to the GPU keeps the run's peak memory down, for a few milliseconds once.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            AtlasBuilder.Apply(atlas, engine.Sprites);
+            var textures = new AtlasTextures(atlas);
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
-            window.Attach(new UIRenderer(textures, new GameFont(log)));
+            var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
+            window.ArtScale = () => rescaler.Scale;
+            // The first frame uploads the pages it draws from; the others go up one a frame after it.
+            window.Attach(new UIRenderer(textures, new GameFont(log, fontGlyphs.GetAwaiter().GetResult())), canvasScale =>
+            {
+                textures.UploadNext();
+                rescaler.Update(canvasScale);
+            });
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();
@@ -219,14 +241,13 @@ internal static class GameBoot
     }
 
     /// <summary>Everything both hosts share: seeded randomness, the player's preferences, sprite sizes and scenes.</summary>
-    private static SvgSpriteIndex Prepare(GameEngine engine, RunContext run)
+    private static SvgSpriteIndex Prepare(GameEngine engine, RunContext run, SvgSpriteIndex index)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
         if (options.Seed is { } seed) engine.Random = new Random(seed);
         engine.DataFolder = folder;
         PlatformServices.ForceOffline = options.Offline;
         engine.Preferences = new PreferencesStore(folder.PrefsPath);
-        var index = SvgSpriteIndex.Scan(AssetsFolder.Locate());
         index.RegisterInto(engine.Sprites);
         log.Info("Boot", $"{engine.Sprites.Count} sprites");
         engine.Scenes.PersistentScene.AddRoot(FaultScreen.Build().GameObject);

@@ -6,6 +6,7 @@ using MonsterMend.Desktop.Rendering;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.UI;
 using Raylib_cs;
 
 namespace MonsterMend.Desktop.Window;
@@ -23,12 +24,14 @@ internal sealed class WindowHost : IRenderer
     private readonly FrameStatistics? stats;
     private readonly SceneBench? scenes;
     private UIRenderer? renderer;
+    private Action<float>? betweenFrames;
     private CanvasScreenshot? screenshot;
     private bool paused;
     private bool firstFrameLogged;
     private double lastDrawMs;
     private const int DefaultFrameRate = 60;
     private int appliedFrameRate = -1;
+    private static long windowOpening;
 
     public WindowHost(GameOptions options, Logger log)
     {
@@ -53,6 +56,7 @@ internal sealed class WindowHost : IRenderer
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        windowOpening = Stopwatch.GetTimestamp();
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Monster Mend");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
@@ -65,7 +69,18 @@ internal sealed class WindowHost : IRenderer
     /// </summary>
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    public void Attach(UIRenderer uiRenderer) => renderer = uiRenderer;
+    /// <param name="beforeEachFrame">Work between two frames, given the pixels per canvas unit the canvas is drawn at.</param>
+    /// <summary>
+    /// Pixels per canvas unit of the art in use: the framed pictures are drawn at that size, as sharp as the art is,
+    /// with no larger target held for them.
+    /// </summary>
+    public Func<float> ArtScale { get; set; } = () => 1f;
+
+    public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null)
+    {
+        renderer = uiRenderer;
+        betweenFrames = beforeEachFrame;
+    }
 
     /// <summary>Runs until the window closes, the game quits, or --seconds of game time have passed.</summary>
     public void Run()
@@ -74,6 +89,7 @@ internal sealed class WindowHost : IRenderer
         {
             TrackPause();
             FollowFrameRate();
+            betweenFrames?.Invoke(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
@@ -111,7 +127,8 @@ internal sealed class WindowHost : IRenderer
         {
             firstFrameLogged = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started");
+            var sinceWindow = Stopwatch.GetElapsedTime(windowOpening);
+            log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started ({sinceWindow.TotalMilliseconds:F0} ms after the window opened)");
         }
     }
 
@@ -132,8 +149,9 @@ internal sealed class WindowHost : IRenderer
     {
         while (renderer is not null && engine.Capture.TryTake(out var request))
         {
-            screenshot ??= new CanvasScreenshot();
-            var error = screenshot.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File, request.LeaveOutFrom);
+            var scale = ArtScale();
+            using var picture = new CanvasScreenshot((int)MathF.Round(CanvasSpace.Width * scale), (int)MathF.Round(CanvasSpace.Height * scale));
+            var error = picture.SaveAreaPng(renderer, engine, BarColor, request.Area, request.File, request.LeaveOutFrom);
             if (error is not null) log.Error("Window", $"The picture could not be saved: {error}");
             request.Done(error is null ? request.File : null);
         }

@@ -114,7 +114,7 @@ public class AtlasBuilderTests
         for (var i = 0; i < first.Pages.Count; i++)
         {
             Assert.Equal((first.Pages[i].Width, first.Pages[i].Height), (second.Pages[i].Width, second.Pages[i].Height));
-            Assert.True(first.Pages[i].Pixels.AsSpan().SequenceEqual(second.Pages[i].Pixels), $"page {i} changed on its way through the cache");
+            Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} changed on its way through the cache");
         }
         Assert.Equal(second.Slots["glass"], catalog2.Get("glass").RendererData);
         Assert.Contains(art.Log, e => e.Category == "Art" && e.Message.Contains("cache hit"));
@@ -151,6 +151,91 @@ public class AtlasBuilderTests
 
         Assert.False(second.FromCache);
         Assert.Equal(32, second.Slots["red"].Width);
+    }
+
+    [Fact]
+    public void Each_scale_has_its_own_cache_entry_kept_beside_the_others_until_the_art_changes()
+    {
+        using var art = new ArtFixture();
+        WriteThree(art);
+        BuildAt(art, 0.5f);
+        BuildAt(art, 1f);
+
+        var half = BuildAt(art, 0.5f);
+        var full = BuildAt(art, 1f);
+
+        Assert.True(half.FromCache && full.FromCache, "both scales should stay cached side by side");
+        Assert.Equal(2, Directory.GetDirectories(art.Cache).Length);
+        Assert.Equal((8, 8), (half.Slots["red"].Width, half.Slots["red"].Height));
+        Assert.Equal((16, 16), (full.Slots["red"].Width, full.Slots["red"].Height));
+
+        art.Write("red", ArtFixture.Square(16, "#ff0001"));
+        var changed = BuildAt(art, 0.5f);
+
+        Assert.False(changed.FromCache);
+        Assert.Single(Directory.EnumerateFileSystemEntries(art.Cache));
+        Assert.False(BuildAt(art, 1f).FromCache, "the entry of the old art at the other scale was pruned");
+    }
+
+    public static TheoryData<bool, bool> ProgressCases => new() { { false, false }, { true, false }, { true, true } };
+
+    [Theory]
+    [MemberData(nameof(ProgressCases))]
+    public void Progress_counts_every_sprite_drawn_and_page_encoded_or_every_page_decoded_and_ends_full(bool withCache, bool cached)
+    {
+        using var art = new ArtFixture();
+        for (var i = 0; i < 12; i++) art.Write($"part{i}", ArtFixture.Square(30, $"#{i * 20:x2}0000"));
+        var cache = withCache ? art.Cache : null;
+        if (cached) BuildAt(art, 1f, withCache, maxPageSize: 40);
+        var progress = new AtlasProgress();
+        var seen = new List<int>();
+        using var watching = new CancellationTokenSource();
+        var watcher = new Thread(() =>
+        {
+            while (!watching.IsCancellationRequested) lock (seen) seen.Add(progress.Done);
+        });
+        watcher.Start();
+
+        var (index, catalog) = art.Scan();
+        var atlas = new AtlasBuilder(cache, maxPageSize: 40).Build(index, catalog, progress);
+        watching.Cancel();
+        watcher.Join();
+
+        Assert.Equal(12, atlas.Pages.Count);
+        var expected = cached ? 12 : withCache ? 12 + 12 : 12;
+        Assert.Equal(expected, progress.Total);
+        Assert.Equal(expected, progress.Done);
+        Assert.Equal(1f, progress.Fraction);
+        Assert.Equal(!cached, progress.Rasterising);
+        lock (seen)
+            for (var i = 1; i < seen.Count; i++)
+                Assert.True(seen[i] >= seen[i - 1], $"progress went back from {seen[i - 1]} to {seen[i]}");
+    }
+
+    [Fact]
+    public void A_progress_not_yet_begun_reads_as_nothing_done()
+    {
+        var progress = new AtlasProgress();
+
+        Assert.Equal((0, 0, 0f, false), (progress.Done, progress.Total, progress.Fraction, progress.Rasterising));
+    }
+
+    [Fact]
+    public void Released_page_pixels_are_gone_and_asking_for_them_says_so()
+    {
+        var page = new AtlasPage(2, 3, new byte[2 * 3 * 4]);
+
+        page.ReleasePixels();
+
+        Assert.True(page.IsReleased);
+        var error = Assert.Throws<InvalidOperationException>(() => page.Pixels.Length);
+        Assert.Contains("released", error.Message);
+    }
+
+    private static SpriteAtlas BuildAt(ArtFixture art, float scale, bool withCache = true, int maxPageSize = AtlasBuilder.DefaultMaxPageSize)
+    {
+        var (index, catalog) = art.Scan();
+        return new AtlasBuilder(withCache ? art.Cache : null, scale, maxPageSize).Build(index, catalog);
     }
 
     public static TheoryData<string> Damages =>

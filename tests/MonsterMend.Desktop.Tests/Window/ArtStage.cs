@@ -29,15 +29,15 @@ internal sealed class ArtStage : IDisposable
     {
         (Width, Height) = (width, height);
         Host = new HeadlessHost();
-        IReadOnlyList<AtlasPage> pages = [];
+        var atlas = SpriteAtlas.Empty;
         if (assets is not null)
         {
             var index = SvgSpriteIndex.Scan(assets);
             index.RegisterInto(Engine.Sprites);
-            pages = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites).Pages;
+            atlas = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites);
         }
         font = new GameFont(new Logger());
-        renderer = new UIRenderer(new AtlasTextures(pages, Engine.Sprites.All), font);
+        renderer = new UIRenderer(new AtlasTextures(atlas), font);
         shot = new CanvasScreenshot(width, height);
     }
 

@@ -6,13 +6,24 @@ namespace MonsterMend.Game.Services.Feedback;
 /// <summary>Synthesises the whole audio table at start: one clip per <see cref="AudioType"/>, in value order.</summary>
 public static class GameSounds
 {
+    private static Task<AudioAsset>? ahead;
+
+    /// <summary>
+    /// Starts synthesising on worker threads now, for the next <see cref="CreateAsset"/> to take: a program calls it
+    /// first thing, so the sounds are ready by the time the boot scene asks for them.
+    /// </summary>
+    /// <param name="log">Where the time it took is written, since the worker thread has no log of its own.</param>
+    public static void SynthesiseAhead(Logger log) => Interlocked.CompareExchange(ref ahead, Task.Run(() => Make(log)), null);
+
     /// <summary>Every clip of the game, ready for <see cref="AudioManager.AudioAsset"/>. Logs how long synthesis took.</summary>
-    public static AudioAsset CreateAsset()
+    public static AudioAsset CreateAsset() => Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult() ?? Make(Log.Current);
+
+    private static AudioAsset Make(Logger log)
     {
         var watch = Stopwatch.StartNew();
         var rows = Synthesise();
         watch.Stop();
-        Log.Info("Audio", $"Synthesised {rows.Length} clips in {watch.Elapsed.TotalMilliseconds:0} ms");
+        log.Info("Audio", $"Synthesised {rows.Length} clips in {watch.Elapsed.TotalMilliseconds:0} ms");
         return new AudioAsset(rows);
     }
 
