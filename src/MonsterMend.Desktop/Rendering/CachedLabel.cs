@@ -1,32 +1,31 @@
 using MonsterMend.Engine.Mathematics;
-using Raylib_cs;
 
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
-/// One label drawn once into its own texture (premultiplied alpha), then shown as a single quad: outlined text would
+/// One label drawn once into the label atlas (premultiplied alpha), then shown as a single quad: outlined text would
 /// otherwise cost a ring of copies of every glyph every frame.
 /// </summary>
-internal sealed class CachedLabel : IDisposable
+internal sealed class CachedLabel
 {
     public LabelKey Key { get; set; }
     public bool HasPicture { get; set; }
-    public RenderTexture2D Target { get; private set; }
-    /// <summary>The picture's extent in the label's local space (it covers outlines and lines that overflow).</summary>
+    public LabelSlot Slot { get; private set; }
+    /// <summary>The picture's extent in the label's local space (its ink with the outline and a margin).</summary>
     public Rect LocalBounds { get; set; }
     public int LastUsedFrame { get; set; }
 
-    public void EnsureTarget(int width, int height)
+    /// <summary>Room on the atlas for a picture of this size: the old place is given back first, so a changing label reuses it.</summary>
+    public void Place(LabelAtlas atlas, int width, int height)
     {
-        if (Target.Id != 0 && Target.Texture.Width == width && Target.Texture.Height == height) return;
-        if (Target.Id != 0) Raylib.UnloadRenderTexture(Target);
-        Target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+        Release(atlas);
+        Slot = atlas.Allocate(width, height);
     }
 
-    public void Dispose()
+    public void Release(LabelAtlas atlas)
     {
-        if (Target.Id != 0) Raylib.UnloadRenderTexture(Target);
-        Target = default;
+        if (Slot.Page is not null) atlas.Free(Slot);
+        Slot = default;
+        HasPicture = false;
     }
 }

@@ -11,19 +11,20 @@ namespace MonsterMend.Desktop.Rendering;
 /// <summary>
 /// The game's one font: a system TTF found through fontconfig, loaded large with every codepoint the game shows
 /// and mipmapped so it stays crisp at any canvas scale; raylib's built-in font if none is found. Each label is drawn
-/// into its own texture when it changes and shown as one quad.
+/// into the shared <see cref="LabelAtlas"/> when it changes and shown as one quad.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
     private const int LoadSize = 96;
     private const float LineSpacing = 1.15f;
-    /// <summary>Labels not drawn for this many frames give their texture back.</summary>
+    /// <summary>Labels not drawn for this many frames give their atlas space back.</summary>
     private const int UnusedFramesBeforeRelease = 300;
     private const int GlBlendSrcAlpha = 0x0302, GlBlendOneMinusSrcAlpha = 0x0303, GlBlendOne = 1, GlFuncAdd = 0x8006;
 
     private readonly Font font;
     private readonly bool owned;
     private readonly Dictionary<Text, CachedLabel> labels = new(ReferenceEqualityComparer.Instance);
+    private readonly LabelAtlas atlas = new();
     private readonly TextLayout layout = new();
     private readonly Func<string, float> measureAtLayoutSize;
     private float layoutSize;
@@ -73,13 +74,17 @@ internal sealed class GameFont : IDisposable
         Paint(text, label, pixelsPerUnit);
     }
 
-    /// <summary>After a frame's pictures are up to date: frees those of labels that are gone.</summary>
-    public void ReleaseUnused()
+    /// <summary>Atlas pages the labels' pictures take now.</summary>
+    public int LabelPages => atlas.PageCount;
+
+    /// <summary>After a frame's pictures are up to date: back to the frame's target, and frees the pictures of labels that are gone.</summary>
+    public void EndPreparing()
     {
+        atlas.EndPainting();
         foreach (var (text, label) in labels)
         {
             if (!text.IsDestroyed && frame - label.LastUsedFrame < UnusedFramesBeforeRelease) continue;
-            label.Dispose();
+            label.Release(atlas);
             labels.Remove(text);
         }
     }
@@ -98,14 +103,22 @@ internal sealed class GameFont : IDisposable
             1 => rect.Y + (rect.Height + blockHeight) / 2,
             _ => rect.Y + blockHeight,
         };
+        // The picture covers the ink only, not the whole rectangle: every pixel of it is drawn every frame.
+        var (inkLeft, inkRight) = (float.MaxValue, float.MinValue);
+        foreach (var (_, lineWidth) in layout.Lines)
+        {
+            inkLeft = MathF.Min(inkLeft, LineLeft(lineWidth));
+            inkRight = MathF.Max(inkRight, LineLeft(lineWidth) + lineWidth);
+        }
         var margin = text.OutlineWidth + 2f / MathF.Max(pixelsPerUnit, 0.01f);
         var bounds = Rect.FromMinMax(
-            new Vector2(rect.X - margin, MathF.Min(rect.Y, top - blockHeight) - margin),
-            new Vector2(rect.XMax + margin, MathF.Max(rect.YMax, top) + margin));
+            new Vector2(inkLeft - margin, top - blockHeight - margin),
+            new Vector2(inkRight + margin, top + margin));
         label.LocalBounds = bounds;
         var width = Math.Clamp((int)MathF.Ceiling(bounds.Width * pixelsPerUnit), 1, 4096);
         var height = Math.Clamp((int)MathF.Ceiling(bounds.Height * pixelsPerUnit), 1, 4096);
-        label.EnsureTarget(width, height);
+        label.Place(atlas, width, height);
+        var slot = label.Slot;
 
         var size = text.FontSize * pixelsPerUnit;
         var fill = Colors.ToRaylib(text.Color with { A = 1 }, 1f);
@@ -114,22 +127,16 @@ internal sealed class GameFont : IDisposable
         // A ring of offset copies; thick outlines need more of them to stay round.
         var ring = outlinePx < 0.5f ? 0 : outlinePx < 3f ? 8 : 16;
 
-        Raylib.BeginTextureMode(label.Target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        atlas.BeginPicture(slot);
         // Colour premultiplied, alpha accumulated: the picture composes correctly when drawn premultiplied.
         Rlgl.SetBlendFactorsSeparate(GlBlendSrcAlpha, GlBlendOneMinusSrcAlpha, GlBlendOne, GlBlendOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (utf8, lineWidth) = layout.Lines[i];
-            var left = column switch
-            {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - lineWidth) / 2,
-                _ => rect.XMax - lineWidth,
-            };
+            var left = LineLeft(lineWidth);
             var lineTop = top - i * lineHeight - (lineHeight - text.FontSize) / 2;
-            var at = new Vector2((left - bounds.X) * pixelsPerUnit, (bounds.YMax - lineTop) * pixelsPerUnit);
+            var at = new Vector2(slot.X + (left - bounds.X) * pixelsPerUnit, slot.Y + (bounds.YMax - lineTop) * pixelsPerUnit);
             for (var k = 0; k < ring; k++)
             {
                 var angle = k * MathF.Tau / ring;
@@ -138,8 +145,15 @@ internal sealed class GameFont : IDisposable
             DrawLine(utf8, at, size, fill);
         }
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        LabelAtlas.EndPicture();
         label.HasPicture = true;
+
+        float LineLeft(float lineWidth) => column switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - lineWidth) / 2,
+            _ => rect.XMax - lineWidth,
+        };
     }
 
     private unsafe void DrawLine(byte[] utf8, Vector2 position, float size, Color color)
@@ -156,16 +170,16 @@ internal sealed class GameFont : IDisposable
         if (a <= 0) return;
         Span<Vector2> corners = stackalloc Vector2[4];
         LocalQuad.Corners(label.LocalBounds, world, corners);
-        // Render targets keep their bottom row first, so the picture's bottom is at v = 0.
-        ReadOnlySpan<Vector2> uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        label.Slot.Uvs(uvs);
         var tint = (byte)MathF.Round(a * 255);
-        batch.PremultipliedQuad(label.Target.Texture.Id, corners, uvs, new Color(tint, tint, tint, tint));
+        batch.PremultipliedQuad(label.Slot.Page.Target.Texture.Id, corners, uvs, new Color(tint, tint, tint, tint));
     }
 
     public void Dispose()
     {
-        foreach (var label in labels.Values) label.Dispose();
         labels.Clear();
+        atlas.Dispose();
         if (owned) Raylib.UnloadFont(font);
     }
 }

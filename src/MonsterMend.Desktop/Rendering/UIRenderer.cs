@@ -74,7 +74,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         // Sorted by order, so what is left out is the tail.
         while (roots.Count > 0 && DrawOrder.SortOrderOf(roots[^1]) >= leaveOutFrom) roots.RemoveAt(roots.Count - 1);
         foreach (var root in roots) PrepareTexts(root, box.Scale);
-        font.ReleaseUnused();
+        font.EndPreparing();
     }
 
     private void PrepareTexts(GameObject go, float boxScale)

@@ -17,6 +17,7 @@ namespace MonsterMend.Desktop.Tests.Window;
 internal sealed class ArtStage : IDisposable
 {
     private readonly UIRenderer renderer;
+    private readonly GameFont font;
     private readonly CanvasScreenshot shot;
 
     public ArtStage(int width, int height) : this(width, height, AssetsFolder.Locate())
@@ -35,7 +36,8 @@ internal sealed class ArtStage : IDisposable
             index.RegisterInto(Engine.Sprites);
             atlas = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites);
         }
-        renderer = new UIRenderer(new AtlasTextures(atlas), new GameFont(new Logger()));
+        font = new GameFont(new Logger());
+        renderer = new UIRenderer(new AtlasTextures(atlas), font);
         shot = new CanvasScreenshot(width, height);
     }
 
@@ -43,6 +45,9 @@ internal sealed class ArtStage : IDisposable
     public GameEngine Engine => Host.Engine;
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Pages of the label atlas in use.</summary>
+    public int LabelPages => font.LabelPages;
 
     /// <summary>Draws the canvas now, keeps the picture if asked to, and reads what the test wants from it.</summary>
     public T Shoot<T>(string name, Func<Raylib_cs.Image, T> read)
