@@ -56,6 +56,9 @@ internal sealed class GameFont : IDisposable
         font = Raylib.GetFontDefault();
     }
 
+    /// <summary>The loaded font itself, for what is drawn before the game's screens exist.</summary>
+    public Font Face => font;
+
     /// <summary>The slow, thread-free part of loading the font at <paramref name="path"/>: null when there is no font to load.</summary>
     public static (string Path, FontGlyphs? Glyphs)? Glyphs(string? path) => path is null ? null : (path, FontGlyphs.Load(path, LoadSize));
 

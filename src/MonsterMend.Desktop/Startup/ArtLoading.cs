@@ -30,7 +30,8 @@ internal sealed class ArtLoading
     /// The finished atlas; until then, the progress bar in the window whenever the cache missed. Null when the window
     /// was closed meanwhile. A failure of the build is rethrown as it was thrown.
     /// </summary>
-    public SpriteAtlas? Wait()
+    /// <param name="font">The font of the progress bar's words.</param>
+    public SpriteAtlas? Wait(Font font)
     {
         var shown = false;
         // Waiting on the handle, not the task: a failed task would throw its error wrapped.
@@ -39,7 +40,7 @@ internal sealed class ArtLoading
             if (!Progress.Rasterising) continue;
             if (!shown) log.Info("Art", "Drawing the art for this window's size; a progress bar shows meanwhile");
             shown = true;
-            ProgressScreen.Draw(Progress);
+            ProgressScreen.Draw(Progress, font);
             if (Raylib.WindowShouldClose()) return null;
         }
         return making.GetAwaiter().GetResult();

@@ -176,7 +176,12 @@ internal static class GameBoot
         try
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
-            if (art.Wait() is not { } atlas) return run.ExitCode;
+            var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
+            if (art.Wait(font.Face) is not { } atlas)
+            {
+                font.Dispose();
+                return run.ExitCode;
+            }
             // Synthesising the sounds leaves tens of megabytes of garbage that nothing would collect soon; handing it
             // back before the pages go to the GPU keeps the run's peak memory down, for a few milliseconds once.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -186,7 +191,7 @@ internal static class GameBoot
             var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
             window.ArtScale = () => rescaler.Scale;
             // The first frame uploads the pages it draws from; the others go up one a frame after it.
-            window.Attach(new UIRenderer(textures, new GameFont(log, fontGlyphs.GetAwaiter().GetResult())), canvasScale =>
+            window.Attach(new UIRenderer(textures, font), canvasScale =>
             {
                 textures.UploadNext();
                 rescaler.Update(canvasScale);

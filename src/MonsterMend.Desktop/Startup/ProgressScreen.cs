@@ -10,12 +10,13 @@ namespace MonsterMend.Desktop.Startup;
 /// </summary>
 internal static class ProgressScreen
 {
+    private const string Title = "Monster Mend";
     private const string Caption = "Preparing the art";
     private static readonly Color Background = new(28, 18, 40, 255);
     private static readonly Color Track = new(70, 52, 96, 255);
     private static readonly Color Fill = new(255, 196, 64, 255);
 
-    public static void Draw(AtlasProgress progress)
+    public static void Draw(AtlasProgress progress, Font font)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var barWidth = width * 0.7f;
@@ -26,11 +27,18 @@ internal static class ProgressScreen
         var caption = $"{Caption}... {progress.Fraction * 100:0} %";
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        Raylib.DrawText("Monster Mend", (int)((width - Raylib.MeasureText("Monster Mend", fontSize * 2)) / 2f), (int)(height * 0.35f), fontSize * 2, Color.RayWhite);
+        DrawCentred(font, Title, height * 0.35f, fontSize * 2, Color.RayWhite);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, barWidth, barHeight), 1f, 8, Track);
         if (progress.Fraction > 0)
             Raylib.DrawRectangleRounded(new Rectangle(x, y, MathF.Max(barHeight, barWidth * progress.Fraction), barHeight), 1f, 8, Fill);
-        Raylib.DrawText(caption, (int)((width - Raylib.MeasureText(caption, fontSize)) / 2f), (int)(y + barHeight * 2), fontSize, Color.RayWhite);
+        DrawCentred(font, caption, y + barHeight * 2, fontSize, Color.RayWhite);
         Raylib.EndDrawing();
+    }
+
+    private static void DrawCentred(Font font, string text, float top, float size, Color color)
+    {
+        var spacing = size * 0.02f;
+        var width = Raylib.MeasureTextEx(font, text, size, spacing).X;
+        Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(MathF.Round((Raylib.GetScreenWidth() - width) / 2), MathF.Round(top)), size, spacing, color);
     }
 }

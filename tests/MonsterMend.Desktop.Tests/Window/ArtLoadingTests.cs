@@ -1,3 +1,4 @@
+using Raylib_cs;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Desktop.Startup;
 using MonsterMend.Engine.Content;
@@ -22,9 +23,9 @@ public class ArtLoadingTests(WindowThread window)
         var (cold, warm) = window.Invoke(() =>
         {
             var first = new ArtLoading(new AtlasBuilder(art.Cache, maxPageSize: 80, log: log), Task.FromResult(index), log);
-            var atlas = first.Wait();
+            var atlas = first.Wait(Raylib.GetFontDefault());
             var second = new ArtLoading(new AtlasBuilder(art.Cache, maxPageSize: 80, log: log), Task.FromResult(index), log);
-            return ((atlas, first.Progress), (second.Wait(), second.Progress));
+            return ((atlas, first.Progress), (second.Wait(Raylib.GetFontDefault()), second.Progress));
         });
 
         Assert.NotNull(cold.Item1);
@@ -47,7 +48,7 @@ public class ArtLoadingTests(WindowThread window)
         var (index, _) = art.Scan();
 
         var error = window.Invoke(() => Record.Exception(() =>
-            new ArtLoading(new AtlasBuilder(art.Cache), Task.FromResult(index), new Logger()).Wait()));
+            new ArtLoading(new AtlasBuilder(art.Cache), Task.FromResult(index), new Logger()).Wait(Raylib.GetFontDefault())));
 
         var content = Assert.IsType<ContentException>(error);
         Assert.Equal("tools/broken.svg", content.RelativePath);
