@@ -23,6 +23,7 @@ public sealed class PlayerRecordProperties
         Gen.OneOf(DamagedJson.AnyInput(Valid).Select(Convert.ToBase64String), Gen.String).Sample(stored =>
         {
             using var folder = new TempFolder();
+            var startedAt = DateTime.Now;
             var world = DataWorld.Start(folder, Catalogues.FirstLevels(3), store =>
             {
                 store.SetString("DataUser", stored);
@@ -40,7 +41,10 @@ public sealed class PlayerRecordProperties
             }
             else
             {
-                Assert.True(world.User.DataSave.StartTime < new DateTime(2025, 1, 1), "the record was started afresh and the old one dropped");
+                // A fresh record is stamped with the time of its start; a damaged date that still reads (2124 for
+                // 2024) is kept as it stands.
+                var startTime = world.User.DataSave.StartTime;
+                Assert.False(startTime >= startedAt && startTime <= DateTime.Now, "the record was started afresh and the old one dropped");
             }
         }, iter: 300, threads: 1);
     }
