@@ -202,7 +202,7 @@ public class LevelController : Component
         var pictures = GameEngine.Current.DataFolder?.PicturesPath;
         if (pictures is null || _pictureFrame is null) return;
         var file = Path.Combine(pictures, $"{LevelKey.ToString().ToLowerInvariant()}-{DateTime.UtcNow:yyyyMMdd-HHmmss}.png");
-        GameEngine.Current.Capture.Request(_pictureFrame.Transform.WorldRect, file, saved =>
+        GameEngine.Current.Capture.Request(PictureFrameContent.PictureArea(_pictureFrame.Transform), file, saved =>
         {
             if (saved is not null) UI.GetScreen<UIScreenFinish>()?.ShowPictureSaved(saved);
         });

@@ -58,6 +58,38 @@ public class EndOfLevelRenderTests(WindowThread window)
         foreach (var picture in results) picture.AssertFull(minColours: 30);
     }
 
+    [WindowFact]
+    public void The_saved_picture_ends_at_the_frame_outline_with_no_wall_beside_it()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"mm-frame-{Guid.NewGuid():N}.png");
+        var edges = window.Invoke(() =>
+        {
+            using var art = new ArtStage(Width, Height);
+            var stage = new Stage();
+            art.Engine.Scenes.Register("EndOfLevel", scene => BuildStage(scene, stage));
+            art.Engine.Scenes.LoadScene("EndOfLevel");
+            art.Host.RunFrames(2);
+            TakePicture(stage);
+            art.Host.RunSeconds(1.2);
+            Assert.Null(art.SaveAreaPng(PictureFrameContent.PictureArea(stage.Frame.Frame.Transform), file));
+            var saved = Raylib_cs.Raylib.LoadImage(file);
+            try
+            {
+                int w = saved.Width, h = saved.Height;
+                return new[] { (w / 2, 2), (w / 2, h - 3), (2, h / 2), (w - 3, h / 2) }
+                    .Select(p => Raylib_cs.Raylib.GetImageColor(saved, p.Item1, p.Item2)).ToList();
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(saved);
+                File.Delete(file);
+            }
+        });
+
+        // The frame is gold and dark plum; the room behind its margin is sky blue.
+        Assert.All(edges, c => Assert.True(c.R > c.B || c.R + c.G + c.B < 200, $"edge pixel {c.R},{c.G},{c.B} is the room, not the frame"));
+    }
+
     /// <summary>A level room with a stand-in monster under the picture frame, and the gameplay canvas over it.</summary>
     private static void BuildStage(Scene scene, Stage stage)
     {

@@ -154,7 +154,7 @@ public class AutoplayTests : IDisposable
         Assert.StartsWith("amady-", Path.GetFileName(request.File));
         Assert.EndsWith(".png", request.File);
         var frame = FindFrame();
-        Assert.Equal(frame.Transform.WorldRect, request.Area);
+        Assert.Equal(PictureFrameContent.PictureArea(frame.Transform), request.Area);
 
         request.Done(request.File);
         Assert.Equal($"Picture saved: {request.File}", UIManager.Instance.GetScreen<UIScreenFinish>()!._pictureLabel!.Content);

@@ -18,6 +18,21 @@ public static class PictureFrameContent
     /// <summary>The cream plate on the frame's bottom bar.</summary>
     public static readonly Vector2 NamePlatePosition = new(0, -510);
     private const float NameSize = 32f;
+    /// <summary>The frame art's box, and how far inside it the art's outer outline runs on each side.</summary>
+    private static readonly Vector2 ArtSize = new(900, 1120);
+    private const float SideMargin = 11f, TopMargin = 7f, BottomMargin = 1f;
+
+    /// <summary>
+    /// Where the picture of the finished monster is cut: along the frame art's outer outline, so the wall behind the
+    /// frame's transparent margin stays out of it.
+    /// </summary>
+    public static Rect PictureArea(RectTransform frame)
+    {
+        var box = frame.WorldRect;
+        var unit = box.Width / ArtSize.X;
+        return new Rect(box.X + SideMargin * unit, box.Y + BottomMargin * unit,
+            box.Width - 2 * SideMargin * unit, box.Height - (TopMargin + BottomMargin) * unit);
+    }
 
     /// <summary>
     /// Adds the frame (inactive) and then the flash under <paramref name="parent"/>, a full-screen object of the level
@@ -29,7 +44,7 @@ public static class PictureFrameContent
     {
         var frame = new GameObject("PictureFrame", parent);
         frame.Transform.AnchoredPosition = FramePosition;
-        frame.Transform.SizeDelta = new Vector2(900, 1120);
+        frame.Transform.SizeDelta = ArtSize;
         frame.Transform.LocalScale = new Vector3(FrameScale, FrameScale, 1);
 
         var window = UIBuilder.Image(frame.Transform, "Window", "ui/gameplay/picture_backing", Vector2.Zero);
