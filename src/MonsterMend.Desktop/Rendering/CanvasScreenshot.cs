@@ -53,15 +53,27 @@ internal sealed class CanvasScreenshot : IDisposable
         var image = Capture(renderer, engine, background, leaveOutFrom);
         try
         {
-            var scale = Width / CanvasSpace.Width;
-            var crop = new Rectangle(area.X * scale, (CanvasSpace.Height - area.YMax) * scale, area.Width * scale, area.Height * scale);
-            Raylib.ImageCrop(ref image, crop);
+            Raylib.ImageCrop(ref image, PixelCrop(area, image.Width, image.Height));
             return Export(image, file);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// The canvas area in whole pixels of an image <paramref name="width"/> × <paramref name="height"/>, edges rounded
+    /// and kept inside it. raylib's crop copies rows from the truncated top to the truncated bottom into a buffer sized
+    /// from the truncated height, so a fractional rectangle can write a row past its end.
+    /// </summary>
+    internal static Rectangle PixelCrop(MonsterMend.Engine.Mathematics.Rect area, int width, int height)
+    {
+        var scale = width / CanvasSpace.Width;
+        int Edge(float canvas, int size) => Math.Clamp((int)MathF.Round(canvas * scale), 0, size);
+        int left = Edge(area.X, width), right = Edge(area.XMax, width);
+        int top = Edge(CanvasSpace.Height - area.YMax, height), bottom = Edge(CanvasSpace.Height - area.Y, height);
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     // A kill mid-write must not leave a picture that does not decode under the real name.

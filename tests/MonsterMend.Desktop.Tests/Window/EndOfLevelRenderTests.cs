@@ -64,7 +64,8 @@ public class EndOfLevelRenderTests(WindowThread window)
         var file = Path.Combine(Path.GetTempPath(), $"mm-frame-{Guid.NewGuid():N}.png");
         var edges = window.Invoke(() =>
         {
-            using var art = new ArtStage(Width, Height);
+            // One pixel per canvas unit: the picture's edges fall on fractions of a pixel there.
+            using var art = new ArtStage(1080, 1920);
             var stage = new Stage();
             art.Engine.Scenes.Register("EndOfLevel", scene => BuildStage(scene, stage));
             art.Engine.Scenes.LoadScene("EndOfLevel");
