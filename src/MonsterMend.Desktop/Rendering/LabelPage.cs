@@ -8,9 +8,25 @@ internal sealed class LabelPage(int width, int height) : IDisposable
     public RenderTexture2D Target { get; private set; } = Load(width, height);
     public ShelfPacker Packer { get; } = new(width, height);
 
-    private static RenderTexture2D Load(int width, int height)
+    // Labels are drawn flat, so a page has a colour texture and no depth buffer: on a software renderer that buffer
+    // would take as much memory as the page itself.
+    private static unsafe RenderTexture2D Load(int width, int height)
     {
-        var target = Raylib.LoadRenderTexture(width, height);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format,
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+        }
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
