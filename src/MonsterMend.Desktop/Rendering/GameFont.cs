@@ -56,8 +56,12 @@ internal sealed class GameFont : IDisposable
         font = Raylib.GetFontDefault();
     }
 
-    /// <summary>The loaded font itself, for what is drawn before the game's screens exist.</summary>
-    public Font Face => font;
+    /// <summary>Writes one line straight to the screen, centred across it: for what is drawn before the game's screens exist.</summary>
+    public void DrawCentred(string text, float top, float size, Color color)
+    {
+        var width = Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round((Raylib.GetScreenWidth() - width) / 2), MathF.Round(top)), size, Spacing(size), color);
+    }
 
     /// <summary>The slow, thread-free part of loading the font at <paramref name="path"/>: null when there is no font to load.</summary>
     public static (string Path, FontGlyphs? Glyphs)? Glyphs(string? path) => path is null ? null : (path, FontGlyphs.Load(path, LoadSize));

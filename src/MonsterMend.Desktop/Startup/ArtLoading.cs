@@ -1,4 +1,5 @@
 using MonsterMend.Desktop.Art;
+using MonsterMend.Desktop.Rendering;
 using MonsterMend.Engine.Content;
 using MonsterMend.Engine.Logging;
 using Raylib_cs;
@@ -31,7 +32,7 @@ internal sealed class ArtLoading
     /// was closed meanwhile. A failure of the build is rethrown as it was thrown.
     /// </summary>
     /// <param name="font">The font of the progress bar's words.</param>
-    public SpriteAtlas? Wait(Font font)
+    public SpriteAtlas? Wait(GameFont font)
     {
         var shown = false;
         // Waiting on the handle, not the task: a failed task would throw its error wrapped.

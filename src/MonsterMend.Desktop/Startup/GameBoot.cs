@@ -177,7 +177,7 @@ internal static class GameBoot
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
-            if (art.Wait(font.Face) is not { } atlas)
+            if (art.Wait(font) is not { } atlas)
             {
                 font.Dispose();
                 return run.ExitCode;

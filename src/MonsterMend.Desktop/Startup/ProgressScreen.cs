@@ -1,4 +1,5 @@
 using MonsterMend.Desktop.Art;
+using MonsterMend.Desktop.Rendering;
 using Raylib_cs;
 
 namespace MonsterMend.Desktop.Startup;
@@ -16,7 +17,7 @@ internal static class ProgressScreen
     private static readonly Color Track = new(70, 52, 96, 255);
     private static readonly Color Fill = new(255, 196, 64, 255);
 
-    public static void Draw(AtlasProgress progress, Font font)
+    public static void Draw(AtlasProgress progress, GameFont font)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var barWidth = width * 0.7f;
@@ -27,18 +28,11 @@ internal static class ProgressScreen
         var caption = $"{Caption}... {progress.Fraction * 100:0} %";
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        DrawCentred(font, Title, height * 0.35f, fontSize * 2, Color.RayWhite);
+        font.DrawCentred(Title, height * 0.35f, fontSize * 2, Color.RayWhite);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, barWidth, barHeight), 1f, 8, Track);
         if (progress.Fraction > 0)
             Raylib.DrawRectangleRounded(new Rectangle(x, y, MathF.Max(barHeight, barWidth * progress.Fraction), barHeight), 1f, 8, Fill);
-        DrawCentred(font, caption, y + barHeight * 2, fontSize, Color.RayWhite);
+        font.DrawCentred(caption, y + barHeight * 2, fontSize, Color.RayWhite);
         Raylib.EndDrawing();
-    }
-
-    private static void DrawCentred(Font font, string text, float top, float size, Color color)
-    {
-        var spacing = size * 0.02f;
-        var width = Raylib.MeasureTextEx(font, text, size, spacing).X;
-        Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(MathF.Round((Raylib.GetScreenWidth() - width) / 2), MathF.Round(top)), size, spacing, color);
     }
 }

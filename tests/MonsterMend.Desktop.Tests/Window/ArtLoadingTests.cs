@@ -1,4 +1,4 @@
-using Raylib_cs;
+using MonsterMend.Desktop.Rendering;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Desktop.Startup;
 using MonsterMend.Engine.Content;
@@ -22,10 +22,11 @@ public class ArtLoadingTests(WindowThread window)
 
         var (cold, warm) = window.Invoke(() =>
         {
+            using var font = new GameFont(log, glyphs: null);
             var first = new ArtLoading(new AtlasBuilder(art.Cache, maxPageSize: 80, log: log), Task.FromResult(index), log);
-            var atlas = first.Wait(Raylib.GetFontDefault());
+            var atlas = first.Wait(font);
             var second = new ArtLoading(new AtlasBuilder(art.Cache, maxPageSize: 80, log: log), Task.FromResult(index), log);
-            return ((atlas, first.Progress), (second.Wait(Raylib.GetFontDefault()), second.Progress));
+            return ((atlas, first.Progress), (second.Wait(font), second.Progress));
         });
 
         Assert.NotNull(cold.Item1);
@@ -47,8 +48,11 @@ public class ArtLoadingTests(WindowThread window)
         art.Write("tools/broken", $"<svg {ArtFixture.Ns} viewBox=\"0 0 10 10\"><rect width=\"10\"</svg>");
         var (index, _) = art.Scan();
 
-        var error = window.Invoke(() => Record.Exception(() =>
-            new ArtLoading(new AtlasBuilder(art.Cache), Task.FromResult(index), new Logger()).Wait(Raylib.GetFontDefault())));
+        var error = window.Invoke(() =>
+        {
+            using var font = new GameFont(new Logger(), glyphs: null);
+            return Record.Exception(() => new ArtLoading(new AtlasBuilder(art.Cache), Task.FromResult(index), new Logger()).Wait(font));
+        });
 
         var content = Assert.IsType<ContentException>(error);
         Assert.Equal("tools/broken.svg", content.RelativePath);
