@@ -32,6 +32,15 @@ public static class AudioDeviceFactory
             log.Warning("Audio", "The raylib audio library could not be loaded: the game runs silent", ex);
             return new SilentAudioDevice();
         }
-        return new RaylibAudioDevice();
+        try
+        {
+            return new RaylibAudioDevice();
+        }
+        catch (InvalidOperationException ex)
+        {
+            Raylib.CloseAudioDevice();
+            log.Warning("Audio", "The audio device opened but gave no stream to play into: the game runs silent", ex);
+            return new SilentAudioDevice();
+        }
     }
 }

@@ -1,156 +1,73 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using MonsterMend.Engine.Audio;
 using Raylib_cs;
 
 namespace MonsterMend.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through raylib. One-shots are pooled sounds (aliases let one clip overlap itself).
-/// Loops are music streams read from the clip's in-memory WAV: raylib wraps the decoder inside one buffer
-/// fill, so the loop point is seamless, where restarting an ended sound would leave a frame-long gap.
+/// Plays every voice through one raylib stream that the audio thread fills from a <see cref="SoftwareMixer"/>:
+/// raylib holds no sound of its own (it would keep each clip as float stereo, four times its size), and being
+/// filled on the audio thread, the sound runs on through a slow frame. Loops wrap inside a buffer, so they are seamless.
 /// Create it through <see cref="AudioDeviceFactory"/>, which opens the raylib audio device first.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    private readonly Dictionary<int, RaylibVoice> voices = new();
-    private readonly List<RaylibClip> clips = new();
-    private readonly List<int> finished = new();
-    private int lastVoice;
-    private bool muted;
+    private const int SampleRate = AudioClip.DefaultSampleRate;
+
+    // raylib's stream callback carries no context, and only one audio device is ever open.
+    private static SoftwareMixer? streamMixer;
+
+    private readonly SoftwareMixer mixer = new(SampleRate);
+    private readonly AudioStream stream;
     private bool disposed;
 
-    internal RaylibAudioDevice() { }
+    internal RaylibAudioDevice()
+    {
+        stream = Raylib.LoadAudioStream(SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(stream)) throw new InvalidOperationException("raylib could not open an audio stream");
+        Volatile.Write(ref streamMixer, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+    }
 
     public bool IsReady => !disposed;
 
     public bool Muted
     {
-        get => muted;
-        set
-        {
-            muted = value;
-            if (!disposed) Raylib.SetMasterVolume(value ? 0f : 1f);
-        }
+        get => mixer.Muted;
+        set => mixer.Muted = value;
     }
 
-    public void Prepare(AudioClip clip, bool loop)
-    {
-        if (disposed) return;
-        var data = ClipData(clip);
-        if (loop) data.PrepareStream();
-        else data.PrepareSound();
-    }
+    /// <summary>Nothing to upload: the mixer plays the clip's own samples.</summary>
+    public void Prepare(AudioClip clip, bool loop) { }
 
-    public int Play(AudioClip clip, float volume, bool loop)
-    {
-        if (disposed) return 0;
-        var data = ClipData(clip);
-        if (data.IsEmpty) return 0;
-        var id = ++lastVoice;
-        volume = Math.Clamp(volume, 0f, 1f);
-        if (loop)
-        {
-            var music = Raylib.LoadMusicStreamFromMemory(".wav", data.Wav);
-            if (!Raylib.IsMusicValid(music)) throw new InvalidOperationException($"raylib could not stream clip \"{clip.Name}\"");
-            music.Looping = true;
-            Raylib.SetMusicVolume(music, volume);
-            Raylib.PlayMusicStream(music);
-            Raylib.UpdateMusicStream(music);
-            voices.Add(id, new RaylibVoice { Clip = data, Slot = -1, Music = music });
-            return id;
-        }
-        var slot = data.Acquire(id, out var cutVoice);
-        if (cutVoice != 0) voices.Remove(cutVoice);
-        var sound = data.SoundAt(slot);
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.PlaySound(sound);
-        voices.Add(id, new RaylibVoice { Clip = data, Slot = slot });
-        return id;
-    }
+    public int Play(AudioClip clip, float volume, bool loop) => disposed ? 0 : mixer.Play(clip, volume, loop);
 
-    public void Stop(int voice)
-    {
-        if (!voices.Remove(voice, out var v)) return;
-        if (v.IsLoop)
-        {
-            Raylib.StopMusicStream(v.Music);
-            Raylib.UnloadMusicStream(v.Music);
-        }
-        else
-        {
-            Raylib.StopSound(v.Clip.SoundAt(v.Slot));
-            v.Clip.Release(v.Slot, voice);
-        }
-    }
+    public void Stop(int voice) => mixer.Stop(voice);
+    public void Pause(int voice) => mixer.Pause(voice);
+    public void Resume(int voice) => mixer.Resume(voice);
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
 
-    public void Pause(int voice)
-    {
-        if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
-        if (v.IsLoop) Raylib.PauseMusicStream(v.Music);
-        else Raylib.PauseSound(v.Clip.SoundAt(v.Slot));
-        v.Paused = true;
-        voices[voice] = v;
-    }
-
-    public void Resume(int voice)
-    {
-        if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
-        if (v.IsLoop) Raylib.ResumeMusicStream(v.Music);
-        else Raylib.ResumeSound(v.Clip.SoundAt(v.Slot));
-        v.Paused = false;
-        voices[voice] = v;
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (!voices.TryGetValue(voice, out var v)) return;
-        volume = Math.Clamp(volume, 0f, 1f);
-        if (v.IsLoop) Raylib.SetMusicVolume(v.Music, volume);
-        else Raylib.SetSoundVolume(v.Clip.SoundAt(v.Slot), volume);
-    }
-
-    /// <summary>Refills the loops' stream buffers and frees the sounds that have played out.</summary>
-    public void Update()
-    {
-        if (disposed) return;
-        foreach (var (id, v) in voices)
-        {
-            if (v.IsLoop) Raylib.UpdateMusicStream(v.Music);
-            else if (!v.Paused && !Raylib.IsSoundPlaying(v.Clip.SoundAt(v.Slot))) finished.Add(id);
-        }
-        foreach (var id in finished)
-        {
-            voices.Remove(id, out var v);
-            v.Clip.Release(v.Slot, id);
-        }
-        finished.Clear();
-    }
+    /// <summary>Frees the voices that have played out.</summary>
+    public void Update() => mixer.Update();
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        foreach (var v in voices.Values)
-        {
-            if (!v.IsLoop) continue;
-            Raylib.StopMusicStream(v.Music);
-            Raylib.UnloadMusicStream(v.Music);
-        }
-        voices.Clear();
-        foreach (var data in clips)
-        {
-            data.Unload();
-            if (ReferenceEquals(data.Clip.DeviceData, data)) data.Clip.DeviceData = null;
-        }
-        clips.Clear();
+        // Unloading takes raylib's audio lock, so no fill is running once it returns.
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Volatile.Write(ref streamMixer, null);
         Raylib.CloseAudioDevice();
     }
 
-    private RaylibClip ClipData(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (clip.DeviceData is RaylibClip existing && existing.Owner == this) return existing;
-        var data = new RaylibClip(this, clip);
-        clips.Add(data);
-        clip.DeviceData = data;
-        return data;
+        var output = new Span<short>(buffer, (int)frames);
+        if (Volatile.Read(ref streamMixer) is { } playing) playing.Mix(output);
+        else output.Clear();
     }
 }

@@ -24,7 +24,26 @@ public class AudioClipTests
 
         samples[0] = 1f;
 
-        Assert.Equal(0.5f, clip.Samples[0]);
+        Assert.Equal(16384, clip.Samples[0]);
+    }
+
+    /// <summary>An overshoot must clip at full scale: wrapping round would turn a loud peak into a loud click.</summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-3f, -32767)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(0.25f, 8192)]
+    [InlineData(-0.0001f, -3)]
+    public void Samples_are_quantised_to_16_bits_with_clamping(float sample, short expected)
+    {
+        var clip = new AudioClip("c", [sample]);
+
+        Assert.Equal(expected, clip.Samples[0]);
+        Assert.Equal(expected / 32767f, Pcm16.ToFloat(clip.Samples[0]));
     }
 
     [Theory]

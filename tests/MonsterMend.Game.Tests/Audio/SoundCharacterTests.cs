@@ -25,7 +25,7 @@ public sealed class SoundCharacterTests(SynthesisedSounds sounds) : IClassFixtur
     [MemberData(nameof(Registers))]
     public void ASoundSitsInItsRegister(AudioType type, float from, float to, float lowHz, float highHz)
     {
-        var samples = sounds[type].AudioClip.Samples;
+        var samples = sounds[type].AudioClip.ToFloats();
         Assert.InRange(Centre(to > from ? Between(samples, from, to) : samples), lowHz, highHz);
     }
 
@@ -37,7 +37,7 @@ public sealed class SoundCharacterTests(SynthesisedSounds sounds) : IClassFixtur
     [InlineData(AudioType.FillCharacterImage, 0.10f, 0.20f, 0.60f, 0.70f, true)]
     public void APitchedSweepGoesTheWayItsNameSays(AudioType type, float earlyFrom, float earlyTo, float lateFrom, float lateTo, bool rises)
     {
-        var samples = sounds[type].AudioClip.Samples;
+        var samples = sounds[type].AudioClip.ToFloats();
         var early = Centre(Between(samples, earlyFrom, earlyTo));
         var late = Centre(Between(samples, lateFrom, lateTo));
 
@@ -53,7 +53,7 @@ public sealed class SoundCharacterTests(SynthesisedSounds sounds) : IClassFixtur
     [InlineData(AudioType.Amanda_Hammer, 1)]
     public void RepeatedActionsAreSeparateStrokes(AudioType type, int strokes)
     {
-        Assert.Equal(strokes, Bursts(sounds[type].AudioClip.Samples));
+        Assert.Equal(strokes, Bursts(sounds[type].AudioClip.ToFloats()));
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class SoundCharacterTests(SynthesisedSounds sounds) : IClassFixtur
     [InlineData(AudioType.Click)]
     public void AHitIsLoudestAtOnce(AudioType type)
     {
-        var samples = sounds[type].AudioClip.Samples;
+        var samples = sounds[type].AudioClip.ToFloats();
         var peakAt = 0;
         for (var i = 1; i < samples.Length; i++)
             if (MathF.Abs(samples[i]) > MathF.Abs(samples[peakAt])) peakAt = i;

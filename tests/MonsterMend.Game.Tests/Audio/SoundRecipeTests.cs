@@ -27,11 +27,10 @@ public sealed class SoundRecipeTests(SynthesisedSounds sounds, ITestOutputHelper
     public void AnEffectIsLoudButNotClippedShortAndStartsAndEndsInSilence(AudioType type)
     {
         var clip = sounds[type].AudioClip;
-        var samples = clip.Samples;
+        var samples = clip.ToFloats();
         var peak = Peak(samples);
 
         Assert.InRange(clip.Length, 0.1f, LongEffects.GetValueOrDefault(type, 2f));
-        Assert.All(samples.ToArray(), s => Assert.True(float.IsFinite(s)));
         Assert.InRange(peak, MathF.Pow(10f, -4f / 20f), ClipCeiling);
         Assert.True(MathF.Abs(samples[0]) < 1e-3f && MathF.Abs(samples[^1]) < 1e-3f, $"{type} starts at {samples[0]} and ends at {samples[^1]}");
         // The fades are gentle: no jump near either edge that a speaker would click on.
@@ -49,14 +48,14 @@ public sealed class SoundRecipeTests(SynthesisedSounds sounds, ITestOutputHelper
         Assert.Equal(MusicTrack.SamplesPerBeat * MusicTrack.BeatsPerBar * MusicTrack.Bars, music.SampleCount);
         Assert.InRange(bars, 8f, 16f);
         Assert.InRange(MusicTrack.Bpm, 100, 120);
-        var effectsPeakDb = Db(sounds.Rows.Where(r => r.AudioType != AudioType.BG_MUSIC).Average(r => Peak(r.AudioClip.Samples)));
-        Assert.InRange(effectsPeakDb - Db(Peak(music.Samples)), 11f, 13f);
+        var effectsPeakDb = Db(sounds.Rows.Where(r => r.AudioType != AudioType.BG_MUSIC).Average(r => Peak(r.AudioClip.ToFloats())));
+        Assert.InRange(effectsPeakDb - Db(Peak(music.ToFloats())), 11f, 13f);
     }
 
     [Fact]
     public void TheMusicLoopsWithoutASeam()
     {
-        var samples = sounds[AudioType.BG_MUSIC].AudioClip.Samples;
+        var samples = sounds[AudioType.BG_MUSIC].AudioClip.ToFloats();
         var joint = MathF.Abs(samples[0] - samples[^1]);
         var typical = MaxStep(samples);
 
