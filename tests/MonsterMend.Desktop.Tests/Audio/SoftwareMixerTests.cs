@@ -196,6 +196,50 @@ public class SoftwareMixerTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    /// <summary>Voices come and go on the game's thread while the audio thread reads them.</summary>
+    [Fact]
+    public void The_audio_thread_can_mix_while_the_game_starts_and_stops_voices()
+    {
+        var mixer = new SoftwareMixer(Rate);
+        var clips = Enumerable.Range(1, 4).Select(n => Clip(Enumerable.Repeat((short)n, n * 7).ToArray())).ToArray();
+        using var mixing = new ManualResetEventSlim();
+        var gameDone = false;
+        var failure = (Exception?)null;
+        var audio = new Thread(() =>
+        {
+            var output = new short[64];
+            try
+            {
+                do
+                {
+                    mixer.Mix(output);
+                    mixing.Set();
+                    Thread.Yield();
+                }
+                while (!Volatile.Read(ref gameDone));
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+        });
+        audio.Start();
+        mixing.Wait();
+
+        var playing = new List<int>();
+        for (var i = 0; i < 100_000; i++)
+        {
+            playing.Add(mixer.Play(clips[i % clips.Length], 0.5f, loop: i % 3 == 0));
+            if (i >= 8) mixer.Stop(playing[i - 8]);
+            if (i % 5 == 0) mixer.Pause(playing[^1]);
+            if (i % 7 == 0) mixer.Update();
+        }
+        Volatile.Write(ref gameDone, true);
+        audio.Join();
+
+        Assert.Null(failure);
+    }
+
     private static AudioClip Clip(short[] pcm)
     {
         var clip = new AudioClip("test", pcm.Select(Pcm16.ToFloat).ToArray(), Rate);
