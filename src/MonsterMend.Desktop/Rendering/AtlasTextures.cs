@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Desktop.Art;
+using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using Raylib_cs;
@@ -17,6 +18,8 @@ internal sealed class AtlasTextures : IDisposable
 {
     /// <summary>Longer than any ad or popup that hides a level, so a level's pages stay while it is on.</summary>
     public const double IdleSeconds = 20;
+
+    private static readonly byte[] ClearPixel = new byte[4];
 
     private Texture2D[] textures = [];
     private AtlasPage[] pages = [];
@@ -103,7 +106,17 @@ internal sealed class AtlasTextures : IDisposable
     private void Upload(int index)
     {
         var page = pages[index];
-        var texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
+        Texture2D texture;
+        try
+        {
+            texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
+        }
+        catch (InvalidDataException e)
+        {
+            // The kept PNG passed its seal at start, so this is damage nobody made by chance; the game goes on without it.
+            Log.Error("Art", $"Atlas page {index} ({page.Group}) could not be decoded again ({e.Message}); its sprites are left out");
+            texture = PixelTexture.Load(ClearPixel, 1, 1, PixelFormat.UncompressedR8G8B8A8);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures[index] = texture;
         page.ReleasePixels();

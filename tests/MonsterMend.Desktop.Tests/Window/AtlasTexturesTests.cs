@@ -88,6 +88,35 @@ public class AtlasTexturesTests(WindowThread window)
         Assert.True(expected[roomPage].AsSpan().SequenceEqual(seen.Item6), "the page came back with other pixels");
     }
 
+    /// <summary>Only a shared page is decoded at start, so a monster page's damage shows when a level first draws it.</summary>
+    [WindowFact]
+    public void A_kept_page_that_no_longer_decodes_leaves_its_sprites_out_instead_of_stopping_the_game()
+    {
+        using var art = new ArtFixture();
+        art.Write("ui/card", ArtFixture.Square(40, "#336699"));
+        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        var (index, catalog) = art.Scan();
+        new AtlasBuilder(art.Cache, 0.5f).Make(index);
+        var entry = Directory.GetDirectories(art.Cache).Single();
+        var files = Enumerable.Range(0, 2).Select(i => Path.Combine(entry, $"page-{i}.png")).ToArray();
+        var pngs = files.Select(File.ReadAllBytes).ToArray();
+        // Every chunk before the image data stays whole; the compressed pixels are garbage.
+        var pixelsStart = pngs[1].AsSpan().IndexOf("IDAT"u8) + 4 + 2;
+        for (var i = pixelsStart; i < pngs[1].Length - 12; i++) pngs[1][i] ^= 0x5A;
+        File.WriteAllBytes(files[1], pngs[1]);
+        File.WriteAllText(Path.Combine(entry, "atlas.sha256"), AtlasCache.Seal(File.ReadAllBytes(Path.Combine(entry, "atlas.json")), pngs));
+        var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
+        Assert.True(atlas.FromCache);
+
+        var seen = window.Invoke(() =>
+        {
+            using var textures = new AtlasTextures(atlas);
+            return (card: textures.TextureOf(catalog.Get("ui/card")) != 0, room: textures.TextureOf(catalog.Get("monsters/sheep/room")) != 0, textures.UploadedCount);
+        });
+
+        Assert.Equal((true, true, 2), seen);
+    }
+
     private static unsafe byte[] Read(uint texture, AtlasPage page)
     {
         var pixels = Raylib_cs.Rlgl.ReadTexturePixels(texture, page.Width, page.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
