@@ -157,9 +157,10 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
-        // The art is scanned and its atlas made, the sounds synthesised and the font's glyphs drawn on worker threads while
-        // the window opens and the scenes are built.
-        GameSounds.SynthesiseAhead(log);
+        // The art is scanned and its atlas made and the font's glyphs drawn on worker threads while the window opens and
+        // the scenes are built. The sounds are made after the first frame: nothing plays before, and synthesising them
+        // on every core slowed the window's opening by half.
+        var sounds = GameSounds.SynthesiseLater(log);
         var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
         var assets = AssetsFolder.Locate();
         var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
@@ -182,9 +183,6 @@ internal static class GameBoot
                 font.Dispose();
                 return run.ExitCode;
             }
-            // Synthesising the sounds leaves tens of megabytes of garbage that nothing would collect soon; handing it
-            // back before the pages go to the GPU keeps the run's peak memory down, for a few milliseconds once.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             AtlasBuilder.Apply(atlas, engine.Sprites);
             var textures = new AtlasTextures(atlas);
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
@@ -195,7 +193,7 @@ internal static class GameBoot
             {
                 textures.UploadNext();
                 rescaler.Update(canvasScale);
-            });
+            }, afterFirstFrame: () => sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default));
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();
@@ -207,6 +205,12 @@ internal static class GameBoot
             window.Close();
         }
     }
+
+    /// <summary>
+    /// Synthesising the sounds leaves tens of megabytes of garbage that nothing would collect soon; handing it back at
+    /// once keeps the run's peak memory down, for a few milliseconds once.
+    /// </summary>
+    private static void CollectStartupGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot or the monkey.</summary>
     private static void StartHelpers(GameEngine engine, RunContext run)

@@ -25,6 +25,7 @@ internal sealed class WindowHost : IRenderer
     private readonly SceneBench? scenes;
     private UIRenderer? renderer;
     private Action<float>? betweenFrames;
+    private Action? afterFirstFrame;
     private CanvasScreenshot? screenshot;
     private bool paused;
     private bool firstFrameLogged;
@@ -69,17 +70,19 @@ internal sealed class WindowHost : IRenderer
     /// </summary>
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <param name="beforeEachFrame">Work between two frames, given the pixels per canvas unit the canvas is drawn at.</param>
     /// <summary>
     /// Pixels per canvas unit of the art in use: the framed pictures are drawn at that size, as sharp as the art is,
     /// with no larger target held for them.
     /// </summary>
     public Func<float> ArtScale { get; set; } = () => 1f;
 
-    public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null)
+    /// <param name="beforeEachFrame">Work between two frames from the first on, given the pixels per canvas unit the canvas is drawn at.</param>
+    /// <param name="afterFirstFrame">Work held back until the first frame is on screen.</param>
+    public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null, Action? afterFirstFrame = null)
     {
         renderer = uiRenderer;
         betweenFrames = beforeEachFrame;
+        this.afterFirstFrame = afterFirstFrame;
     }
 
     /// <summary>Runs until the window closes, the game quits, or --seconds of game time have passed.</summary>
@@ -89,7 +92,8 @@ internal sealed class WindowHost : IRenderer
         {
             TrackPause();
             FollowFrameRate();
-            betweenFrames?.Invoke(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
+            // Before the first frame nothing is done that it does not need.
+            if (firstFrameLogged) betweenFrames?.Invoke(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
@@ -129,6 +133,7 @@ internal sealed class WindowHost : IRenderer
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var sinceWindow = Stopwatch.GetElapsedTime(windowOpening);
             log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started ({sinceWindow.TotalMilliseconds:F0} ms after the window opened)");
+            afterFirstFrame?.Invoke();
         }
     }
 
