@@ -3,34 +3,32 @@ using System.Globalization;
 namespace MonsterMend.StartupBenchmark;
 
 /// <summary>Runs the bare window and the game side by side and prints each figure with its ratio.</summary>
-internal sealed class StartupRuns(string game, string self)
+internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
 {
     /// <summary>Long enough for the bare window to settle at its working size.</summary>
     private const string BareMemorySeconds = "10";
     private readonly string dataDir = Directory.CreateTempSubdirectory("monster-mend-startup-").FullName;
 
-    /// <summary>The Release build of the game beside this program's repository.</summary>
-    public static string DefaultGame()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "MonsterMend.sln"))) folder = folder.Parent;
-        return Path.Combine(folder?.FullName ?? ".", "src", "MonsterMend.Desktop", "bin", "Release", "net10.0", "MonsterMend.Desktop.dll");
-    }
-
-    /// <summary>Median first frame of the bare window, the game with its atlas cache filled, and the game with it emptied.</summary>
+    /// <summary>
+    /// Median first frame of the bare window, then of each build of the game with its atlas cache filled and with it
+    /// emptied. The bare window is measured again between builds, and each build is compared with the nearer reading.
+    /// </summary>
     public void FirstFrames(int runs)
     {
         Console.WriteLine($"First presented frame, median of {runs} runs (ms after the program started / after the window opened):");
-        var bare = Median(runs, () => FirstFrame(self, ["--bare"]));
-        Print("bare raylib window", bare, bare);
-        Game(["--seconds", "0.5"]); // fills the atlas cache
-        Print("game, warm caches", Median(runs, () => FirstFrame(game, GameArguments("--seconds", "0.5"))), bare);
-        Print("game, cold atlas cache", Median(runs, () =>
+        foreach (var build in games)
         {
-            var cache = Path.Combine(dataDir, "atlas-cache");
-            if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
-            return FirstFrame(game, GameArguments("--seconds", "0.5"));
-        }), bare);
+            var bare = Median(runs, () => FirstFrame(self, ["--bare"]));
+            Print("bare raylib window", bare, bare);
+            ChildRun.Start(build.Dll, GameArguments("--seconds", "0.5")); // fills the atlas cache
+            Print($"{build.Name}, warm caches", Median(runs, () => FirstFrame(build.Dll, GameArguments("--seconds", "0.5"))), bare);
+            Print($"{build.Name}, cold atlas cache", Median(runs, () =>
+            {
+                var cache = Path.Combine(dataDir, "atlas-cache");
+                if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+                return FirstFrame(build.Dll, GameArguments("--seconds", "0.5"));
+            }), bare);
+        }
     }
 
     /// <summary>Peak resident memory of a bare window and of the game's window playing every level with the bot.</summary>
@@ -39,14 +37,13 @@ internal sealed class StartupRuns(string game, string self)
         Console.WriteLine("Peak resident memory (VmHWM):");
         var bare = ChildRun.Start(self, ["--bare", "--seconds", BareMemorySeconds]);
         Console.WriteLine($"  bare raylib window        {bare.PeakResidentKb / 1024.0,8:F0} MB");
-        Game(["--seconds", "0.5"]);
-        var played = Game(["--autoplay"]);
+        var game = games[0].Dll;
+        ChildRun.Start(game, GameArguments("--seconds", "0.5"));
+        var played = ChildRun.Start(game, GameArguments("--autoplay"));
         var verdict = played.ExitCode == 0 ? "every level played" : $"exit code {played.ExitCode}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game, autoplay ({verdict}) {played.PeakResidentKb / 1024.0,8:F0} MB   ratio {(double)played.PeakResidentKb / bare.PeakResidentKb:F2}"));
     }
-
-    private ChildRun Game(string[] arguments) => ChildRun.Start(game, GameArguments(arguments));
 
     private string[] GameArguments(params string[] arguments) => ["--data-dir", dataDir, .. arguments];
 
@@ -71,5 +68,5 @@ internal sealed class StartupRuns(string game, string self)
 
     private static void Print(string what, (double SinceStart, double SinceWindow) figure, (double SinceStart, double SinceWindow) bare) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what,-24} {figure.SinceStart,7:F0} ms  ratio {figure.SinceStart / bare.SinceStart,5:F2}   |  {figure.SinceWindow,7:F0} ms  ratio {figure.SinceWindow / bare.SinceWindow,5:F2}"));
+            $"  {what,-42} {figure.SinceStart,7:F0} ms  ratio {figure.SinceStart / bare.SinceStart,5:F2}   |  {figure.SinceWindow,7:F0} ms  ratio {figure.SinceWindow / bare.SinceWindow,5:F2}"));
 }
