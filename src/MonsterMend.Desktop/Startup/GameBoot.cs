@@ -161,6 +161,7 @@ internal static class GameBoot
         // the scenes are built. The sounds are made after the first frame: nothing plays before, and synthesising them
         // on every core slowed the window's opening by half.
         var sounds = GameSounds.SynthesiseLater(log);
+        StartupWarmUp.Start();
         var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
         var assets = AssetsFolder.Locate();
         var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
@@ -20,8 +21,13 @@ public sealed class DataManager : MonoSingleton<DataManager>
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Relaxed escaping keeps dates and text readable ("+01:00" rather than "\u002B01:00").
-    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Relaxed escaping keeps dates and text readable ("+01:00" rather than "\u002B01:00"). The records' shapes come
+    // from the build; any other type is looked at when first stored.
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(GameDataJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>Design-time assets handed out by <see cref="GetAsset{T}"/>; filled by the scene builder.</summary>
     public List<GameAsset> AssetsList { get; } = new();
