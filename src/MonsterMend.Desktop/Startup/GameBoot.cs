@@ -179,21 +179,34 @@ internal static class GameBoot
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
-            if (art.Wait(font) is not { } atlas)
+            // A cache hit leaves its pages decoding while the first frame is updated, and they are waited for when it is
+            // drawn; a miss shows its progress bar now, before the game's clock starts.
+            if (!art.LoadsFromCache() && art.Wait(font) is null)
             {
                 font.Dispose();
                 return run.ExitCode;
             }
-            AtlasBuilder.Apply(atlas, engine.Sprites);
-            var textures = new AtlasTextures(atlas);
-            log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
-            var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
-            window.ArtScale = () => rescaler.Scale;
-            // The first frame uploads the pages it draws from; the others go up one a frame after it.
-            window.Attach(new UIRenderer(textures, font), canvasScale =>
+            AtlasTextures? textures = null;
+            AtlasRescaler? rescaler = null;
+            window.Attach(() =>
             {
-                textures.UploadNext();
-                rescaler.Update(canvasScale);
+                if (art.Wait(font) is not { } atlas)
+                {
+                    font.Dispose();
+                    return null;
+                }
+                AtlasBuilder.Apply(atlas, engine.Sprites);
+                textures = new AtlasTextures(atlas);
+                log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
+                var made = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
+                rescaler = made;
+                window.ArtScale = () => made.Scale;
+                return new UIRenderer(textures, font);
+            }, canvasScale =>
+            {
+                // The first frame uploads the pages it draws from; the others go up one a frame after it.
+                textures!.UploadNext();
+                rescaler!.Update(canvasScale);
             }, afterFirstFrame: () => sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default));
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;

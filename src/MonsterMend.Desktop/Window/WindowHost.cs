@@ -24,6 +24,7 @@ internal sealed class WindowHost : IRenderer
     private readonly FrameStatistics? stats;
     private readonly SceneBench? scenes;
     private UIRenderer? renderer;
+    private Func<UIRenderer?>? makeRenderer;
     private Action<float>? betweenFrames;
     private Action? afterFirstFrame;
     private CanvasScreenshot? screenshot;
@@ -76,11 +77,15 @@ internal sealed class WindowHost : IRenderer
     /// </summary>
     public Func<float> ArtScale { get; set; } = () => 1f;
 
+    /// <param name="whenFirstDrawn">
+    /// Makes the renderer when the first frame is drawn, so what it waits for (the art's last pages) is made while that
+    /// frame is updated; null when the window was closed meanwhile, which ends the run.
+    /// </param>
     /// <param name="beforeEachFrame">Work between two frames from the first on, given the pixels per canvas unit the canvas is drawn at.</param>
     /// <param name="afterFirstFrame">Work held back until the first frame is on screen.</param>
-    public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null, Action? afterFirstFrame = null)
+    public void Attach(Func<UIRenderer?> whenFirstDrawn, Action<float>? beforeEachFrame = null, Action? afterFirstFrame = null)
     {
-        renderer = uiRenderer;
+        makeRenderer = whenFirstDrawn;
         betweenFrames = beforeEachFrame;
         this.afterFirstFrame = afterFirstFrame;
     }
@@ -121,6 +126,16 @@ internal sealed class WindowHost : IRenderer
 
     void IRenderer.Render(GameEngine engine)
     {
+        if (makeRenderer is { } make)
+        {
+            makeRenderer = null;
+            renderer = make();
+            if (renderer is null)
+            {
+                Host.QuitRequested = true;
+                return;
+            }
+        }
         var started = Stopwatch.GetTimestamp();
         TakeDueScreenshots(engine);
         if (scenes is null || scenes.Drawing) renderer?.DrawToScreen(engine, BarColor);
