@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Desktop.Audio;
 using MonsterMend.Desktop.Bench;
@@ -30,6 +31,12 @@ internal static class GameBoot
     private const double DefaultHeadlessSeconds = 10;
     private const int BaselineFrames = 300;
 
+    /// <summary>
+    /// The methods a window run compiled, kept in the data folder: the next start compiles them on a worker thread
+    /// ahead of the main thread, which otherwise spends most of its way to the first frame compiling them itself.
+    /// </summary>
+    private const string JitProfileFile = "window.jitprofile";
+
     public static int Run(GameOptions options)
     {
         // A monkey run always has a seed, and its summary prints it, so any run can be repeated.
@@ -57,6 +64,7 @@ internal static class GameBoot
         log.AddSink(new StderrSink());
         using var fileLog = new FileLogSink(folder.LogPath);
         log.AddSink(fileLog);
+        if (!options.Headless) StartJitProfile(folder, log);
         log.Info("Boot", $"Data folder {folder.Root}");
         var run = new RunContext(options, folder, log);
         try
@@ -77,6 +85,22 @@ internal static class GameBoot
         {
             run.Finish();
         }
+    }
+
+    /// <summary>Only a regular file, or none, is used as the profile: a pipe or a device in its place would block the start.</summary>
+    private static void StartJitProfile(DataFolder folder, Logger log)
+    {
+        try
+        {
+            RegularFile.Exists(Path.Combine(folder.Root, JitProfileFile));
+        }
+        catch (IOException error)
+        {
+            log.Warning("Boot", $"{error.Message}; this start compiles without its profile");
+            return;
+        }
+        ProfileOptimization.SetProfileRoot(folder.Root);
+        ProfileOptimization.StartProfile(JitProfileFile);
     }
 
     /// <summary>One run's pieces, and what must happen at its end whatever way it ends.</summary>
