@@ -10,25 +10,38 @@ internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
     private readonly string dataDir = Directory.CreateTempSubdirectory("monster-mend-startup-").FullName;
 
     /// <summary>
-    /// Median first frame of the bare window, then of each build of the game with its atlas cache filled and with it
-    /// emptied. The bare window is measured again between builds, and each build is compared with the nearer reading.
+    /// Median first frame of the bare window and of each build of the game, with its caches (the atlas and the
+    /// compiled-method profile) filled and emptied. The bare window, the warm and the cold start take turns, so a
+    /// change of the machine's load weighs on all three; each build keeps its own data folder.
     /// </summary>
     public void FirstFrames(int runs)
     {
         Console.WriteLine($"First presented frame, median of {runs} runs (ms after the program started / after the window opened):");
         foreach (var build in games)
         {
-            var bare = Median(runs, () => FirstFrame(self, ["--bare"]));
-            Print("bare raylib window", bare, bare);
-            ChildRun.Start(build.Dll, GameArguments("--seconds", "0.5")); // fills the atlas cache
-            Print($"{build.Name}, warm caches", Median(runs, () => FirstFrame(build.Dll, GameArguments("--seconds", "0.5"))), bare);
-            Print($"{build.Name}, cold atlas cache", Median(runs, () =>
+            var folder = Directory.CreateDirectory(Path.Combine(dataDir, build.Name.Replace(' ', '-'))).FullName;
+            ChildRun.Start(build.Dll, GameArguments(folder, "--seconds", "0.5")); // fills the caches
+            var (bare, warm, cold) = (new List<Figure>(), new List<Figure>(), new List<Figure>());
+            for (var i = 0; i < runs; i++)
             {
-                var cache = Path.Combine(dataDir, "atlas-cache");
-                if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
-                return FirstFrame(build.Dll, GameArguments("--seconds", "0.5"));
-            }), bare);
+                bare.Add(FirstFrame(self, ["--bare"]));
+                warm.Add(FirstFrame(build.Dll, GameArguments(folder, "--seconds", "0.5")));
+                Empty(folder);
+                cold.Add(FirstFrame(build.Dll, GameArguments(folder, "--seconds", "0.5")));
+            }
+            var yardstick = Median(bare);
+            Print("bare raylib window", yardstick, yardstick);
+            Print($"{build.Name}, warm caches", Median(warm), yardstick);
+            Print($"{build.Name}, cold caches", Median(cold), yardstick);
         }
+    }
+
+    /// <summary>What a first start finds: no atlas cache and no profile of compiled methods.</summary>
+    private static void Empty(string folder)
+    {
+        var cache = Path.Combine(folder, "atlas-cache");
+        if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+        File.Delete(Path.Combine(folder, "window.jitprofile"));
     }
 
     /// <summary>Peak resident memory of a bare window and of the game's window playing every level with the bot.</summary>
@@ -38,27 +51,24 @@ internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
         var bare = ChildRun.Start(self, ["--bare", "--seconds", BareMemorySeconds]);
         Console.WriteLine($"  bare raylib window        {bare.PeakResidentKb / 1024.0,8:F0} MB");
         var game = games[0].Dll;
-        ChildRun.Start(game, GameArguments("--seconds", "0.5"));
-        var played = ChildRun.Start(game, GameArguments("--autoplay"));
+        ChildRun.Start(game, GameArguments(dataDir, "--seconds", "0.5"));
+        var played = ChildRun.Start(game, GameArguments(dataDir, "--autoplay"));
         var verdict = played.ExitCode == 0 ? "every level played" : $"exit code {played.ExitCode}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game, autoplay ({verdict}) {played.PeakResidentKb / 1024.0,8:F0} MB   ratio {(double)played.PeakResidentKb / bare.PeakResidentKb:F2}"));
     }
 
-    private string[] GameArguments(params string[] arguments) => ["--data-dir", dataDir, .. arguments];
+    private static string[] GameArguments(string folder, params string[] arguments) => ["--data-dir", folder, .. arguments];
 
-    private static (double SinceStart, double SinceWindow) FirstFrame(string dll, string[] arguments)
+    private static Figure FirstFrame(string dll, string[] arguments)
     {
         var run = ChildRun.Start(dll, arguments);
-        return ChildFigures.FindFirstFrame(run.Lines)
+        var (sinceStart, sinceWindow) = ChildFigures.FindFirstFrame(run.Lines)
             ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no first frame (exit code {run.ExitCode}):{Environment.NewLine}{string.Join(Environment.NewLine, run.Lines.TakeLast(20))}");
+        return new Figure(sinceStart, sinceWindow);
     }
 
-    private static (double, double) Median(int runs, Func<(double SinceStart, double SinceWindow)> measure)
-    {
-        var figures = Enumerable.Range(0, runs).Select(_ => measure()).ToList();
-        return (Middle(figures.Select(f => f.SinceStart)), Middle(figures.Select(f => f.SinceWindow)));
-    }
+    private static Figure Median(List<Figure> figures) => new(Middle(figures.Select(f => f.SinceStart)), Middle(figures.Select(f => f.SinceWindow)));
 
     private static double Middle(IEnumerable<double> values)
     {
@@ -66,7 +76,10 @@ internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
         return sorted[sorted.Count / 2];
     }
 
-    private static void Print(string what, (double SinceStart, double SinceWindow) figure, (double SinceStart, double SinceWindow) bare) =>
+    private static void Print(string what, Figure figure, Figure bare) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what,-42} {figure.SinceStart,7:F0} ms  ratio {figure.SinceStart / bare.SinceStart,5:F2}   |  {figure.SinceWindow,7:F0} ms  ratio {figure.SinceWindow / bare.SinceWindow,5:F2}"));
+            $"  {what,-38} {figure.SinceStart,7:F0} ms  ratio {figure.SinceStart / bare.SinceStart,5:F2}   |  {figure.SinceWindow,7:F0} ms  ratio {figure.SinceWindow / bare.SinceWindow,5:F2}"));
+
+    /// <summary>Milliseconds from the process's start and from the window's opening to the first presented frame.</summary>
+    private readonly record struct Figure(double SinceStart, double SinceWindow);
 }
