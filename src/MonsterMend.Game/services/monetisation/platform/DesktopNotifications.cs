@@ -44,6 +44,8 @@ public sealed partial class DesktopNotifications : INotificationService
     public void RegisterChannel(NotificationChannel channel)
     {
         ArgumentNullException.ThrowIfNull(channel);
+        // Every start registers the same channels: one kept as it is costs no write on the way to the first frame.
+        if (file.channels.Exists(c => c.id == channel.Id && c.name == channel.Name && c.description == channel.Description)) return;
         file.channels.RemoveAll(c => c.id == channel.Id);
         file.channels.Add(new ChannelEntry { id = channel.Id, name = channel.Name, description = channel.Description });
         Save();
