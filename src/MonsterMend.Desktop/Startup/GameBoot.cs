@@ -182,8 +182,8 @@ internal static class GameBoot
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
         // The art is scanned and its atlas made and the font's glyphs drawn on worker threads while the window opens and
-        // the scenes are built. The sounds are made after the first frame: nothing plays before, and synthesising them
-        // on every core slowed the window's opening by half.
+        // the scenes are built. The sounds are made once the pages are up, a few frames in: nothing plays before, and
+        // synthesising them on every core slowed the window's opening by half.
         var sounds = GameSounds.SynthesiseLater(log);
         StartupWarmUp.Start();
         var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
@@ -212,6 +212,7 @@ internal static class GameBoot
             }
             AtlasTextures? textures = null;
             AtlasRescaler? rescaler = null;
+            Task? synthesis = null;
             window.Attach(() =>
             {
                 if (art.Wait(font) is not { } atlas)
@@ -228,10 +229,11 @@ internal static class GameBoot
                 return new UIRenderer(textures, font);
             }, canvasScale =>
             {
-                // The first frame uploads the pages it draws from; the others go up one a frame after it.
-                textures!.UploadNext();
+                // The first frame uploads the pages it draws from; the others go up one a frame after it, and only then
+                // are the sounds made, so their garbage and the pages' pixels are not held at once.
+                if (!textures!.UploadNext()) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
                 rescaler!.Update(canvasScale);
-            }, afterFirstFrame: () => sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default));
+            });
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
             window.Run();

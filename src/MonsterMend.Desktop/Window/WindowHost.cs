@@ -26,7 +26,6 @@ internal sealed class WindowHost : IRenderer
     private UIRenderer? renderer;
     private Func<UIRenderer?>? makeRenderer;
     private Action<float>? betweenFrames;
-    private Action? afterFirstFrame;
     private CanvasScreenshot? screenshot;
     private bool paused;
     private bool firstFrameLogged;
@@ -82,12 +81,10 @@ internal sealed class WindowHost : IRenderer
     /// frame is updated; null when the window was closed meanwhile, which ends the run.
     /// </param>
     /// <param name="beforeEachFrame">Work between two frames from the first on, given the pixels per canvas unit the canvas is drawn at.</param>
-    /// <param name="afterFirstFrame">Work held back until the first frame is on screen.</param>
-    public void Attach(Func<UIRenderer?> whenFirstDrawn, Action<float>? beforeEachFrame = null, Action? afterFirstFrame = null)
+    public void Attach(Func<UIRenderer?> whenFirstDrawn, Action<float>? beforeEachFrame = null)
     {
         makeRenderer = whenFirstDrawn;
         betweenFrames = beforeEachFrame;
-        this.afterFirstFrame = afterFirstFrame;
     }
 
     /// <summary>Runs until the window closes, the game quits, or --seconds of game time have passed.</summary>
@@ -148,7 +145,6 @@ internal sealed class WindowHost : IRenderer
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var sinceWindow = Stopwatch.GetElapsedTime(windowOpening);
             log.Info("Window", $"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the program started ({sinceWindow.TotalMilliseconds:F0} ms after the window opened)");
-            afterFirstFrame?.Invoke();
         }
     }
 
