@@ -213,6 +213,7 @@ internal static class GameBoot
             AtlasTextures? textures = null;
             AtlasRescaler? rescaler = null;
             Task? synthesis = null;
+            var residency = Stopwatch.StartNew();
             window.Attach(() =>
             {
                 if (art.Wait(font) is not { } atlas)
@@ -229,9 +230,11 @@ internal static class GameBoot
                 return new UIRenderer(textures, font);
             }, canvasScale =>
             {
-                // The first frame uploads the pages it draws from; the others go up one a frame after it, and only then
-                // are the sounds made, so their garbage and the pages' pixels are not held at once.
+                // The first frame uploads the pages it draws from; the others at hand go up one a frame after it, and only
+                // then are the sounds made, so their garbage and the pages' pixels are not held at once. A level's pages
+                // leave the GPU a while after the level.
                 if (!textures!.UploadNext()) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
+                textures.ReleaseIdle(residency.Elapsed.TotalSeconds);
                 rescaler!.Update(canvasScale);
             });
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
