@@ -17,12 +17,12 @@ namespace MonsterMend.Desktop.Bench;
 /// </summary>
 internal sealed class SceneBench
 {
-    // The bot leaves the lobby about three seconds of game time after it shows, so a moment fits in that.
     private const int WarmUpFrames = 10;
     private const int MeasuredFrames = 160;
     private const int TurnFrames = 40;
     private const double SettleSeconds = 0.5;
     private const int MomentStep = 2;
+    private const string LobbyMoment = "Lobby";
 
     private readonly GameEngine engine;
     private readonly List<string> lines = new();
@@ -40,7 +40,7 @@ internal sealed class SceneBench
         this.engine = engine;
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name == SceneName.LOBBY) Schedule("Lobby");
+            if (scene.Name == SceneName.LOBBY) Schedule(LobbyMoment);
         };
         var journal = LevelJournal.Current;
         journal.LevelStarted += key => level = key;
@@ -49,6 +49,9 @@ internal sealed class SceneBench
             if (step.StepIndex == MomentStep) Schedule(level.ToString());
         };
     }
+
+    /// <summary>From the lobby's showing until its frames are timed: the bot must not leave it before.</summary>
+    public bool TimingLobby => dueName == LobbyMoment;
 
     /// <summary>Whether this frame is drawn: only around the moments measured.</summary>
     public bool Drawing => warmUpLeft > 0 || current is not null;
