@@ -92,7 +92,7 @@ internal sealed class SceneBench
         var bare = bareFrames / bareSeconds;
         var ratio = bare > 0 ? game.FramesPerSecond / bare : 0;
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"  {dueName,-10} {game.FramesPerSecond,8:F1} {bare,9:F1} {ratio,6:F2} {game.MeanOverdraw,9:F2} {game.MedianDrawCalls,6:F0} {game.MedianStateChanges,7:F0} {game.MedianTextureSwitches,9:F0} {game.MedianUpdateMs,9:F2} {game.MedianDrawMs,7:F2}"));
+            $"  {dueName,-10} {game.FramesPerSecond,8:F1} {bare,9:F1} {ratio,6:F2} {game.MeanOverdraw,9:F2} {game.PointSampledShare,6:P0} {game.MedianDrawCalls,6:F0} {game.MedianStateChanges,7:F0} {game.MedianTextureSwitches,9:F0} {game.MedianUpdateMs,9:F2} {game.MedianDrawMs,7:F2}"));
         measured.Add(dueName!);
         dueName = null;
     }
@@ -102,7 +102,7 @@ internal sealed class SceneBench
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture,
             $"Scenes in a {windowWidth}x{windowHeight} window, vsync off, {MeasuredFrames} frames each in turns of {TurnFrames}; bare = a raylib loop drawing a full-window texture as many times as the scene's overdraw");
-        sb.AppendLine("  scene      game fps  bare fps  ratio  overdraw  draws  states  textures update ms draw ms");
+        sb.AppendLine("  scene      game fps  bare fps  ratio  overdraw  point  draws  states  textures update ms draw ms");
         foreach (var line in lines) sb.AppendLine(line);
         return sb.ToString().TrimEnd();
     }

@@ -51,11 +51,17 @@ internal sealed class AtlasTextures : IDisposable
         return true;
     }
 
-    private uint TextureId(int index)
+    private Texture2D TextureAt(int index)
     {
         if (waiting[index] is not null) Upload(index);
-        return textures[index].Id;
+        return textures[index];
     }
+
+    /// <summary>raylib's 1 × 1 white texture, for untextured quads.</summary>
+    private static Texture2D Blank => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>
     /// No mipmaps: the atlas is drawn for the window's scale, so sprites are shown at about one texel per pixel, where
@@ -72,7 +78,7 @@ internal sealed class AtlasTextures : IDisposable
     }
 
     /// <summary>The texture and the page coordinates for part <paramref name="uv"/> (0–1, y up) of a sprite.</summary>
-    public uint Resolve(Sprite? sprite, Rect uv, Span<Vector2> uvs)
+    public Texture2D Resolve(Sprite? sprite, Rect uv, Span<Vector2> uvs)
     {
         if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= textures.Length)
         {
@@ -80,7 +86,7 @@ internal sealed class AtlasTextures : IDisposable
             uvs[1] = new(uv.X, 1 - uv.YMax);
             uvs[2] = new(uv.XMax, 1 - uv.YMax);
             uvs[3] = new(uv.XMax, 1 - uv.Y);
-            return Rlgl.GetTextureIdDefault();
+            return Blank;
         }
         var (width, height) = sizes[slot.PageIndex];
         float U(float x) => (slot.X + x * slot.Width) / width;
@@ -89,7 +95,7 @@ internal sealed class AtlasTextures : IDisposable
         uvs[1] = new(U(uv.X), V(uv.YMax));
         uvs[2] = new(U(uv.XMax), V(uv.YMax));
         uvs[3] = new(U(uv.XMax), V(uv.Y));
-        return TextureId(slot.PageIndex);
+        return TextureAt(slot.PageIndex);
     }
 
     /// <summary>Page coordinates of one point of a sprite, for fans and other shapes.</summary>
@@ -100,8 +106,8 @@ internal sealed class AtlasTextures : IDisposable
         return new((slot.X + uv.X * slot.Width) / width, (slot.Y + (1 - uv.Y) * slot.Height) / height);
     }
 
-    public uint TextureOf(Sprite? sprite) =>
-        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < textures.Length ? TextureId(slot.PageIndex) : Rlgl.GetTextureIdDefault();
+    public Texture2D TextureOf(Sprite? sprite) =>
+        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < textures.Length ? TextureAt(slot.PageIndex) : Blank;
 
     public void Dispose()
     {

@@ -180,7 +180,7 @@ internal sealed class GameFont : IDisposable
         Span<Vector2> uvs = stackalloc Vector2[4];
         label.Slot.Uvs(uvs);
         var tint = (byte)MathF.Round(a * 255);
-        batch.PremultipliedQuad(label.Slot.Page.Target.Texture.Id, corners, uvs, new Color(tint, tint, tint, tint));
+        batch.PremultipliedQuad(label.Slot.Page.Target.Texture, corners, uvs, new Color(tint, tint, tint, tint));
     }
 
     public void Dispose()

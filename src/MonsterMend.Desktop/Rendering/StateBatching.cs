@@ -1,7 +1,7 @@
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
-/// Orders a frame's geometry so that pieces with the same blend, clip and shader go out together (each change of
+/// Orders a frame's geometry so that pieces with the same blend, clip, sampling and shader go out together (each change of
 /// those flushes raylib's batch), and inside such a run pieces on the same texture. A piece may move back to join an
 /// earlier run (or texture group) only past runs (or groups) it shares no pixel with, so whatever overlaps keeps its
 /// order and the picture stays the same; every group keeps its pieces in their drawing order.
@@ -24,7 +24,7 @@ internal sealed class StateBatching
 
     /// <summary>
     /// Puts the items' indices in the order to send them into <paramref name="order"/>; <paramref name="runStarts"/>
-    /// gets where each run of one blend, clip and shader starts in it.
+    /// gets where each run of one blend, clip, sampling and shader starts in it.
     /// </summary>
     public void Order(ReadOnlySpan<DrawItem> items, List<int> order, List<int> runStarts)
     {
@@ -69,7 +69,7 @@ internal sealed class StateBatching
         }
     }
 
-    /// <summary>The latest run of the item's blend, clip and shader reached without passing a run it overlaps; -1 for none.</summary>
+    /// <summary>The latest run of the item's blend, clip, sampling and shader reached without passing a run it overlaps; -1 for none.</summary>
     private int RunToJoin(in DrawItem item)
     {
         // A masked draw sets its own shader and uniforms: it stays a run of its own.
@@ -77,7 +77,7 @@ internal sealed class StateBatching
         for (var k = runs.Count - 1; k >= 0; k--)
         {
             var key = runs[k].Key;
-            if (key.Blend == item.Key.Blend && key.Clip == item.Key.Clip && key.Masked == item.Key.Masked) return k;
+            if (key with { Texture = item.Key.Texture } == item.Key) return k;
             if (runs[k].Bounds.Overlaps(item.Bounds)) return -1;
         }
         return -1;

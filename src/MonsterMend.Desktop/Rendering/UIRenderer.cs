@@ -259,5 +259,6 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         atlas.Dispose();
         font.Dispose();
         coverage.Dispose();
+        batch.Dispose();
     }
 }

@@ -51,14 +51,15 @@ public class StateBatchingTests
     }
 
     [Theory]
-    [InlineData("other clip", DrawBlend.Alpha, true, -1)]
-    [InlineData("solid", DrawBlend.Opaque, false, -1)]
-    [InlineData("own shader", DrawBlend.Alpha, false, 0)]
-    public void Pieces_in_another_state_go_in_another_run(string state, DrawBlend blend, bool clipped, int masked)
+    [InlineData("other clip", DrawBlend.Alpha, true, -1, false)]
+    [InlineData("solid", DrawBlend.Opaque, false, -1, false)]
+    [InlineData("own shader", DrawBlend.Alpha, false, 0, false)]
+    [InlineData("point sampled", DrawBlend.Alpha, false, -1, true)]
+    public void Pieces_in_another_state_go_in_another_run(string state, DrawBlend blend, bool clipped, int masked, bool nearest)
     {
         DrawItem[] frame =
         [
-            Quad(0, 0, 10, 10), Quad(20, 20, 30, 30, texture: 2, blend: blend, clip: clipped ? new(0, 0, 50, 50) : null, masked: masked),
+            Quad(0, 0, 10, 10), Quad(20, 20, 30, 30, texture: 2, blend: blend, clip: clipped ? new(0, 0, 50, 50) : null, masked: masked, nearest: nearest),
             Quad(40, 40, 50, 50),
         ];
 

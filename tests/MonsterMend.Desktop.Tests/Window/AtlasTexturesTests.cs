@@ -25,7 +25,7 @@ public class AtlasTexturesTests(WindowThread window)
         {
             using var textures = new AtlasTextures(small);
             var before = textures.WaitingCount;
-            var drawn = textures.TextureOf(catalog.Get("solid")) != 0;
+            var drawn = textures.TextureOf(catalog.Get("solid")).Id != 0;
             var afterDraw = (textures.WaitingCount, small.Pages[solidPage].IsReleased);
             var uploads = 0;
             while (textures.UploadNext()) uploads++;
