@@ -8,6 +8,12 @@ namespace MonsterMend.Desktop.Rendering;
 /// </summary>
 internal sealed class StateBatching
 {
+    /// <summary>
+    /// A point-sampled piece no larger than this (in pixels) joins a smoothed run it can reach rather than open a run
+    /// of its own: for so few pixels the cheaper sampling saves less than a flush costs.
+    /// </summary>
+    public const int SmallPixels = 128 * 128;
+
     private readonly List<(DrawKey Key, RectangleI Bounds)> runs = new();
     private readonly List<Group> groups = new();
     private readonly List<int> groupRun = new();
@@ -24,9 +30,10 @@ internal sealed class StateBatching
 
     /// <summary>
     /// Puts the items' indices in the order to send them into <paramref name="order"/>; <paramref name="runStarts"/>
-    /// gets where each run of one blend, clip, sampling and shader starts in it.
+    /// gets where each run of one blend, clip, sampling and shader starts in it. A small point-sampled item may be
+    /// turned to smoothed sampling (see <see cref="SmallPixels"/>).
     /// </summary>
-    public void Order(ReadOnlySpan<DrawItem> items, List<int> order, List<int> runStarts)
+    public void Order(Span<DrawItem> items, List<int> order, List<int> runStarts)
     {
         runs.Clear();
         groups.Clear();
@@ -36,6 +43,12 @@ internal sealed class StateBatching
         {
             next[i] = -1;
             var run = RunToJoin(items[i]);
+            if (run < 0 && items[i].Key.Nearest && items[i].Bounds.Width * items[i].Bounds.Height <= SmallPixels)
+            {
+                var smoothed = items[i] with { Key = items[i].Key with { Nearest = false } };
+                run = RunToJoin(smoothed);
+                if (run >= 0) items[i] = smoothed;
+            }
             if (run < 0)
             {
                 runs.Add((items[i].Key, items[i].Bounds));

@@ -51,15 +51,14 @@ public class StateBatchingTests
     }
 
     [Theory]
-    [InlineData("other clip", DrawBlend.Alpha, true, -1, false)]
-    [InlineData("solid", DrawBlend.Opaque, false, -1, false)]
-    [InlineData("own shader", DrawBlend.Alpha, false, 0, false)]
-    [InlineData("point sampled", DrawBlend.Alpha, false, -1, true)]
-    public void Pieces_in_another_state_go_in_another_run(string state, DrawBlend blend, bool clipped, int masked, bool nearest)
+    [InlineData("other clip", DrawBlend.Alpha, true, -1)]
+    [InlineData("solid", DrawBlend.Opaque, false, -1)]
+    [InlineData("own shader", DrawBlend.Alpha, false, 0)]
+    public void Pieces_in_another_state_go_in_another_run(string state, DrawBlend blend, bool clipped, int masked)
     {
         DrawItem[] frame =
         [
-            Quad(0, 0, 10, 10), Quad(20, 20, 30, 30, texture: 2, blend: blend, clip: clipped ? new(0, 0, 50, 50) : null, masked: masked, nearest: nearest),
+            Quad(0, 0, 10, 10), Quad(20, 20, 30, 30, texture: 2, blend: blend, clip: clipped ? new(0, 0, 50, 50) : null, masked: masked),
             Quad(40, 40, 50, 50),
         ];
 
@@ -67,6 +66,23 @@ public class StateBatchingTests
 
         Assert.True(runs == 2, state);
         Assert.Equal([1u, 1, 2], textures);
+    }
+
+    [Theory]
+    [InlineData("a small one joins the smoothed run", 20, 2, false)]
+    [InlineData("a large one opens a run of its own", 129, 3, true)]
+    public void A_point_sampled_piece_kept_from_its_run_by_an_overlap(string piece, int side, int runs, bool keepsPointSampling)
+    {
+        // Point-sampled, then smoothed, then one that could be point-sampled but lies over the smoothed one.
+        var over = Quad(30, 30, 40, 40, texture: 2, nearest: true) with { Bounds = new(30, 30, side, side) };
+        DrawItem[] frame = [Quad(0, 0, 10, 10, nearest: true), Quad(20, 20, 40, 40), over];
+        var starts = new List<int>();
+
+        new StateBatching().Order(frame, [], starts);
+
+        Assert.True(starts.Count == runs, piece);
+        Assert.True(frame[2].Key.Nearest == keepsPointSampling, piece);
+        Assert.True(frame[0].Key.Nearest, "a piece that opens its run keeps its sampling");
     }
 
     [Fact]
