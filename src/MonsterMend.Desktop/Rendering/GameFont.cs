@@ -68,7 +68,7 @@ internal sealed class GameFont : IDisposable
 
     private static float Spacing(float size) => size * 0.02f;
 
-    /// <summary>Before any drawing of a frame (it switches render targets): brings every label's picture up to date.</summary>
+    /// <summary>Starts a frame; at its end, labels not prepared for a while give their space back.</summary>
     public void BeginFrame() => frame++;
 
     public void Prepare(Text text, float pixelsPerUnit)

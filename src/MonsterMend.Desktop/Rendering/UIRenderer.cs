@@ -46,10 +46,10 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         var h = Raylib.GetScreenHeight();
         var fit = Letterbox.Fit(w, h);
         var box = fit with { OffsetX = fit.OffsetX + engine.ViewOffset.X * fit.Scale, OffsetY = fit.OffsetY - engine.ViewOffset.Y * fit.Scale };
-        Prepare(engine, box);
+        Collect(engine, box, w, h);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(bars);
-        Draw(box, w, h);
+        Send();
         Raylib.EndDrawing();
     }
 
@@ -59,37 +59,33 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         var w = target.Texture.Width;
         var h = target.Texture.Height;
         var box = Letterbox.Fit(w, h);
-        Prepare(engine, box, leaveOutFrom);
+        Collect(engine, box, w, h, leaveOutFrom);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
-        Draw(box, w, h);
+        Send();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Work that switches render targets, so it must come before a frame's drawing starts: label pictures.</summary>
-    private void Prepare(GameEngine engine, Letterbox box, int leaveOutFrom = int.MaxValue)
+    /// <summary>
+    /// One walk of the tree before the frame's drawing starts: the geometry is recorded, and a label whose picture is
+    /// out of date is drawn into the label atlas on the way, as that switches render targets.
+    /// </summary>
+    private void Collect(GameEngine engine, Letterbox box, int targetWidth, int targetHeight, int leaveOutFrom = int.MaxValue)
     {
         font.BeginFrame();
         DrawOrder.CollectRoots(engine, roots);
         // Sorted by order, so what is left out is the tail.
         while (roots.Count > 0 && DrawOrder.SortOrderOf(roots[^1]) >= leaveOutFrom) roots.RemoveAt(roots.Count - 1);
-        foreach (var root in roots) PrepareTexts(root, box.Scale);
-        font.EndPreparing();
-    }
-
-    private void PrepareTexts(GameObject go, float boxScale)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed || Canvas.IsSwitchedOff(go)) return;
-        if (go.GetComponent<Text>() is { Enabled: true } text) font.Prepare(text, text.Transform.LossyScale.Y * boxScale);
-        for (var i = 0; i < go.Transform.ChildCount; i++) PrepareTexts(go.Transform.GetChild(i).GameObject, boxScale);
-    }
-
-    private void Draw(Letterbox box, int targetWidth, int targetHeight)
-    {
         batch.Begin(box, targetWidth, targetHeight);
         coverage.BeginFrame();
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
         foreach (var root in roots) Visit(root, default, 1f, full, clipped: false);
+        font.EndPreparing();
+    }
+
+    /// <summary>Sends what <see cref="Collect"/> recorded to the target begun.</summary>
+    private void Send()
+    {
         batch.End();
         coverage.ReleaseUnused();
         LastFrame = batch.Stats;
@@ -131,7 +127,10 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             switch (graphic)
             {
                 case Image image: DrawImage(image, alpha, world); break;
-                case Text text: font.Draw(text, alpha, world, batch); break;
+                case Text text:
+                    font.Prepare(text, text.Transform.LossyScale.Y * batch.Box.Scale);
+                    font.Draw(text, alpha, world, batch);
+                    break;
             }
         }
         for (var i = 0; i < go.ComponentCount; i++)
