@@ -9,7 +9,7 @@ public sealed class SpriteAtlas
         Slots = slots;
         FromCache = fromCache;
         RasterisedCount = rasterisedCount;
-        OpaqueSlots = Art.OpaqueSlots.Find(pages, slots.Values);
+        (OpaqueSlots, CoreInsets) = Art.OpaqueSlots.Find(pages, slots.Values);
     }
 
     public static SpriteAtlas Empty { get; } = new([], new Dictionary<string, AtlasSlot>(), fromCache: false, rasterisedCount: 0);
@@ -24,6 +24,9 @@ public sealed class SpriteAtlas
 
     /// <summary>The slots whose every pixel is solid, found while the pixels are still at hand.</summary>
     public IReadOnlySet<AtlasSlot> OpaqueSlots { get; }
+
+    /// <summary>Of the other slots, those with a solid middle: how many texels in from each edge it starts.</summary>
+    public IReadOnlyDictionary<AtlasSlot, int> CoreInsets { get; }
 
     /// <summary>How many SVGs were rasterised to make this atlas (0 on a cache hit).</summary>
     public int RasterisedCount { get; }

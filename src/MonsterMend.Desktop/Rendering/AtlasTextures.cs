@@ -17,6 +17,7 @@ internal sealed class AtlasTextures : IDisposable
     private AtlasPage?[] waiting = [];
     private (int Width, int Height)[] sizes = [];
     private IReadOnlySet<AtlasSlot> opaqueSlots = new HashSet<AtlasSlot>();
+    private IReadOnlyDictionary<AtlasSlot, int> coreInsets = new Dictionary<AtlasSlot, int>();
 
     public AtlasTextures(SpriteAtlas atlas) => Replace(atlas);
 
@@ -31,10 +32,21 @@ internal sealed class AtlasTextures : IDisposable
         waiting = [.. atlas.Pages];
         sizes = atlas.Pages.Select(p => (p.Width, p.Height)).ToArray();
         opaqueSlots = atlas.OpaqueSlots;
+        coreInsets = atlas.CoreInsets;
     }
 
     /// <summary>Whether every pixel of the sprite is solid, so it may be drawn without blending.</summary>
     public bool IsOpaque(Sprite? sprite) => sprite?.RendererData is AtlasSlot slot && opaqueSlots.Contains(slot);
+
+    /// <summary>
+    /// For a see-through sprite with a solid middle, the share of its width and height cut off each side to reach
+    /// pixels that smoothed sampling reads from solid texels only (a texel further in); null for others.
+    /// </summary>
+    public Vector2? SolidInset(Sprite? sprite)
+    {
+        if (sprite?.RendererData is not AtlasSlot slot || !coreInsets.TryGetValue(slot, out var inset)) return null;
+        return new Vector2((inset + 1f) / slot.Width, (inset + 1f) / slot.Height);
+    }
 
     public int PageCount => textures.Length;
     public int OpaqueSpriteCount => opaqueSlots.Count;

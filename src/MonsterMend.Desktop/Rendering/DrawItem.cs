@@ -16,6 +16,11 @@ public struct DrawItem
     public Color Color;
     /// <summary>Every pixel it may change lies in here (already cut to its clip and the target).</summary>
     public RectangleI Bounds;
+    /// <summary>
+    /// For a see-through sprite with a solid middle: the share of the quad's width and height each side that is
+    /// not surely solid (see <see cref="AtlasTextures.SolidInset"/>); null when nothing of it is.
+    /// </summary>
+    public Vector2? SolidInset;
 
     public readonly int PointCount => IsTriangle ? 3 : 4;
 
@@ -25,12 +30,20 @@ public struct DrawItem
     public readonly bool IsInvisible => Color.A == 0 && Key.Blend != DrawBlend.Opaque;
 
     /// <summary>
-    /// The pixels it surely paints over with solid colour: a solid quad standing straight, trimmed to the pixels
-    /// whose centres lie inside it. Null for anything else.
+    /// The pixels it surely paints over with solid colour, whatever lies under them: a solid quad standing straight,
+    /// or the solid middle of a see-through one drawn at full alpha, trimmed to the pixels wholly inside. Null for
+    /// anything else.
     /// </summary>
     public readonly RectangleI? CoveredPixels(RectangleI target)
     {
-        if (IsTriangle || Key.Blend != DrawBlend.Opaque || Key.Masked >= 0 || Color.A != 255) return null;
+        if (IsTriangle || Key.Masked >= 0 || Color.A != 255) return null;
+        var inset = Key.Blend switch
+        {
+            DrawBlend.Opaque => Vector2.Zero,
+            DrawBlend.Alpha => SolidInset,
+            _ => null,
+        };
+        if (inset is not { } share) return null;
         var (min, max) = Extent();
         const float Slack = 1e-3f;
         for (var i = 0; i < 4; i++)
@@ -40,6 +53,7 @@ public struct DrawItem
             var onY = MathF.Abs(p.Y - min.Y) < Slack || MathF.Abs(p.Y - max.Y) < Slack;
             if (!onX || !onY) return null; // turned: its edges do not follow the pixel grid
         }
+        (min, max) = (min + (max - min) * share, max - (max - min) * share);
         var x0 = (int)MathF.Ceiling(min.X - Slack);
         var y0 = (int)MathF.Ceiling(min.Y - Slack);
         var x1 = (int)MathF.Floor(max.X + Slack);

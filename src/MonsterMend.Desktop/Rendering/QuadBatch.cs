@@ -44,8 +44,9 @@ internal sealed class QuadBatch : IDisposable
 
     /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
     /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
-    public void Quad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false) =>
-        AddQuad(texture, new DrawKey(texture.Id, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color);
+    /// <param name="solidInset">For a see-through sprite with a solid middle, how far in it starts (<see cref="AtlasTextures.SolidInset"/>).</param>
+    public void Quad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false, Vector2? solidInset = null) =>
+        AddQuad(texture, new DrawKey(texture.Id, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color, solidInset);
 
     /// <summary>A quad from a texture whose colours are premultiplied by their alpha (cached labels); tint premultiplied too.</summary>
     public void PremultipliedQuad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
@@ -72,7 +73,7 @@ internal sealed class QuadBatch : IDisposable
         items.Add(item);
     }
 
-    private void AddQuad(Texture2D texture, DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
+    private void AddQuad(Texture2D texture, DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, Vector2? solidInset = null)
     {
         // raylib's quads go top-left, bottom-left, bottom-right, top-right.
         var item = new DrawItem
@@ -82,6 +83,7 @@ internal sealed class QuadBatch : IDisposable
             P2 = Box.CanvasToTarget(corners[3]), P3 = Box.CanvasToTarget(corners[2]),
             T0 = uvs[1], T1 = uvs[0], T2 = uvs[3], T3 = uvs[2],
             Color = color,
+            SolidInset = solidInset,
         };
         item.ComputeBounds(target);
         // The straight way stays the reference: smoothed everywhere, as the textures say.

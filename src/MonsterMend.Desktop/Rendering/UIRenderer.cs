@@ -159,9 +159,11 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             return;
         }
         var uv = new Rect(0, 0, 1, 1);
-        if (image.Type == ImageType.Filled) (rect, uv) = Crop(image, rect);
+        var filled = image.Type == ImageType.Filled;
+        if (filled) (rect, uv) = Crop(image, rect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        DrawLocalQuad(image.Sprite, rect, uv, world, color, image.Sprite is null || atlas.IsOpaque(image.Sprite));
+        // A crop shows only part of the sprite, so its solid middle no longer sits where the quad's would.
+        DrawLocalQuad(image.Sprite, rect, uv, world, color, image.Sprite is null || atlas.IsOpaque(image.Sprite), filled ? null : atlas.SolidInset(image.Sprite));
     }
 
     /// <summary>The visible part of a horizontally or vertically filled image, and the matching part of its sprite.</summary>
@@ -182,13 +184,13 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             : (new Rect(rect.X, rect.Y, rect.Width, h), new Rect(0, 0, 1, f));
     }
 
-    private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool opaque)
+    private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool opaque, Vector2? solidInset)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         LocalQuad.Corners(local, world, corners);
         Span<Vector2> uvs = stackalloc Vector2[4];
         var texture = atlas.Resolve(sprite, uv, uvs);
-        batch.Quad(texture, corners, uvs, color, opaque);
+        batch.Quad(texture, corners, uvs, color, opaque, solidInset);
     }
 
     /// <summary>
