@@ -121,6 +121,57 @@ public class AtlasBuilderTests
         Assert.Contains(art.Log, e => e.Category == "Art" && e.Message.Contains("cache hit"));
     }
 
+    [Theory]
+    [InlineData("monsters/sheep/parts/ear", "monsters/sheep")]
+    [InlineData("monsters/sheep/room", "monsters/sheep")]
+    [InlineData("monsters/sheep/final", "monsters/sheep")]
+    [InlineData("monsters/sheep/lobby_button", "")]
+    [InlineData("monsters/sheep/parts/lobby_button", "monsters/sheep")]
+    [InlineData("monsters/loose", "")]
+    [InlineData("monstersque/a/b", "")]
+    [InlineData("ui/lobby/card", "")]
+    [InlineData("tools/hammer", "")]
+    public void A_monsters_own_art_is_its_group_and_everything_the_lobby_shows_is_shared(string sprite, string group) =>
+        Assert.Equal(group, AtlasGroups.Of(sprite));
+
+    /// <summary>
+    /// A level's art is needed only while it plays: on its own pages, left as PNG by a cache hit until drawn, the start
+    /// decodes the shared pages alone and the GPU can let a level's pages go.
+    /// </summary>
+    [Fact]
+    public void Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
+    {
+        using var art = new ArtFixture();
+        foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button" })
+            art.Write(name, ArtFixture.Square(40, "#336699"));
+        foreach (var name in new[] { "monsters/amanda/room", "monsters/amanda/parts/jaw", "monsters/sheep/room" })
+            art.Write(name, ArtFixture.RedOverBlue);
+        art.Write("ui/lobby/panel", $"<svg {ArtFixture.Ns} viewBox=\"0 0 400 400\"><rect width=\"400\" height=\"400\" rx=\"60\" fill=\"#336699\"/></svg>");
+        var first = BuildAt(art, 0.5f);
+        var second = BuildAt(art, 0.5f);
+
+        Assert.True(second.FromCache);
+        foreach (var atlas in new[] { first, second })
+            foreach (var (name, slot) in atlas.Slots)
+                Assert.Equal(AtlasGroups.Of(name), atlas.Pages[slot.PageIndex].Group);
+        Assert.Equal(["", "monsters/amanda", "monsters/sheep"], second.Pages.Select(p => p.Group));
+        Assert.Equal([false, true, true], second.Pages.Select(p => p.IsReleased));
+        Assert.Equal([false, true, true], first.Pages.Select(p => p.IsReleased));
+        Assert.All(second.Pages, p => Assert.True(p.CanReload));
+        for (var i = 0; i < first.Pages.Count; i++)
+            Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} decoded differently from the PNG it was kept as");
+        Assert.Equal(Names(first, first.OpaqueSlots), Names(second, second.OpaqueSlots));
+        Assert.Contains("monsters/sheep/lobby_button", Names(second, second.OpaqueSlots));
+        // The rounded panel's solid middle is kept too, as the pages it was found on stay encoded.
+        Assert.Equal(Cores(first), Cores(second));
+        Assert.Equal(["ui/lobby/panel"], Cores(second).Select(c => c.Name));
+
+        static IEnumerable<string> Names(SpriteAtlas atlas, IReadOnlySet<AtlasSlot> slots) =>
+            atlas.Slots.Where(s => slots.Contains(s.Value)).Select(s => s.Key).Order();
+        static List<(string Name, int Inset)> Cores(SpriteAtlas atlas) =>
+            atlas.Slots.Where(s => atlas.CoreInsets.ContainsKey(s.Value)).Select(s => (s.Key, atlas.CoreInsets[s.Value])).Order().ToList();
+    }
+
     [Fact]
     public void Changed_art_misses_the_cache_and_the_old_entry_is_pruned()
     {
