@@ -11,8 +11,12 @@ internal static class OpaqueSlots
     /// <summary>Smaller sprites hide too little for their middles to be worth keeping.</summary>
     private const int MinCoreSide = 96;
 
-    /// <summary>The slots of <paramref name="slots"/> with no pixel short of full alpha, and the solid middles of the rest; checked side by side.</summary>
-    public static (IReadOnlySet<AtlasSlot> Opaque, IReadOnlyDictionary<AtlasSlot, int> CoreInsets) Find(IReadOnlyList<AtlasPage> pages, IEnumerable<AtlasSlot> slots)
+    /// <summary>
+    /// The slots of <paramref name="slots"/> with no pixel short of full alpha, and the solid middles of the rest
+    /// (<see cref="SolidInset"/>); checked side by side.
+    /// </summary>
+    public static (IReadOnlySet<AtlasSlot> Opaque, IReadOnlyDictionary<AtlasSlot, int> CoreInsets) Find(
+        IReadOnlyList<AtlasPage> pages, IEnumerable<AtlasSlot> slots)
     {
         var insets = new System.Collections.Concurrent.ConcurrentDictionary<AtlasSlot, int>();
         Parallel.ForEach(slots, slot =>
@@ -39,7 +43,7 @@ internal static class OpaqueSlots
         {
             var row = (slot.Y + y) * page.Width + slot.X;
             var fromTopOrBottom = Math.Min(y, h - 1 - y);
-            // Only texels inside the middle found so far can push it further in, and in this row no further than its own ring.
+            // Only texels inside the middle found so far can push it further in, and in this row no further than its ring.
             for (var x = inset; x < w - inset && inset <= fromTopOrBottom;)
             {
                 var soft = pixels.Slice(row + x, w - inset - x).IndexOfAnyExceptInRange(0xFF000000u, 0xFFFFFFFFu);

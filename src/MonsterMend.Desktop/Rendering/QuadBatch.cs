@@ -7,8 +7,8 @@ namespace MonsterMend.Desktop.Rendering;
 /// <summary>
 /// Collects a frame's textured quads and triangles (given in canvas coordinates), then at <see cref="End"/> leaves out
 /// what cannot show (<see cref="OcclusionCulling"/>), groups the rest by GL state (<see cref="StateBatching"/>) and
-/// sends it to raylib. Each change of blend, clip, sampling or shader makes raylib flush its batch, and every flush costs a
-/// software rasteriser a round of its threads, so fewer runs is faster; texture changes are counted too.
+/// sends it to raylib. Each change of blend, clip, sampling or shader makes raylib flush its batch, and every flush
+/// costs a software rasteriser a round of its threads, so fewer runs is faster; texture changes are counted too.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {

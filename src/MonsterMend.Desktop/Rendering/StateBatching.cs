@@ -1,10 +1,10 @@
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
-/// Orders a frame's geometry so that pieces with the same blend, clip, sampling and shader go out together (each change of
-/// those flushes raylib's batch), and inside such a run pieces on the same texture. A piece may move back to join an
-/// earlier run (or texture group) only past runs (or groups) it shares no pixel with, so whatever overlaps keeps its
-/// order and the picture stays the same; every group keeps its pieces in their drawing order.
+/// Orders a frame's geometry so that pieces with the same blend, clip, sampling and shader go out together (each
+/// change of those flushes raylib's batch), and inside such a run pieces on the same texture. A piece may move back to
+/// join an earlier run (or texture group) only past runs (or groups) it shares no pixel with, so whatever overlaps
+/// keeps its order and the picture stays the same; every group keeps its pieces in their drawing order.
 /// </summary>
 internal sealed class StateBatching
 {

@@ -163,7 +163,8 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         if (filled) (rect, uv) = Crop(image, rect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
         // A crop shows only part of the sprite, so its solid middle no longer sits where the quad's would.
-        DrawLocalQuad(image.Sprite, rect, uv, world, color, image.Sprite is null || atlas.IsOpaque(image.Sprite), filled ? null : atlas.SolidInset(image.Sprite));
+        var opaque = image.Sprite is null || atlas.IsOpaque(image.Sprite);
+        DrawLocalQuad(image.Sprite, rect, uv, world, color, opaque, filled ? null : atlas.SolidInset(image.Sprite));
     }
 
     /// <summary>The visible part of a horizontally or vertically filled image, and the matching part of its sprite.</summary>
