@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
 using MonsterMend.Engine.Logging;
@@ -10,9 +10,10 @@ namespace MonsterMend.Desktop.Art;
 /// <summary>
 /// Finished atlases on disk, one folder per key, so a start with unchanged art skips rasterising.
 /// The key covers every SVG's path and bytes and every setting that changes the pixels; a seal beside
-/// the entry covers the slot table and the page files, so an edited or swapped file is caught. Any fault
-/// here costs a rebuild, never the start. Only the shared pages are decoded when an entry is loaded; the others keep
-/// their PNG and are decoded when first drawn.
+/// the entry covers the slot table and the page files, so an edited or swapped file is caught. Both hashes are
+/// XxHash128: they guard against damage, not against someone who can write the cache anyway, and a cryptographic hash
+/// would load OpenSSL for them. Any fault here costs a rebuild, never the start. Only the shared pages are decoded when
+/// an entry is loaded; the others keep their PNG and are decoded when first drawn.
 /// </summary>
 internal sealed class AtlasCache(string folder, Logger log)
 {
@@ -20,7 +21,8 @@ internal sealed class AtlasCache(string folder, Logger log)
     public const int FormatVersion = 4;
 
     private const string ManifestFile = "atlas.json";
-    private const string SealFile = "atlas.sha256";
+    /// <summary>The seal beside the slot table: a hash of it and of every page file.</summary>
+    public const string SealFile = "atlas.seal";
     private const string ScaleMark = "-x";
     private const string PartialMark = ".partial-";
 
@@ -32,13 +34,13 @@ internal sealed class AtlasCache(string folder, Logger log)
     /// </summary>
     public static string Key(IReadOnlyList<SvgSource> sources, float scale, int maxPageSize)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         var settings = string.Create(CultureInfo.InvariantCulture, $"atlas v{FormatVersion} page {maxPageSize} padding {ShelfPacker.Padding}\n");
-        hash.AppendData(Encoding.UTF8.GetBytes(settings));
+        hash.Append(Encoding.UTF8.GetBytes(settings));
         foreach (var source in sources)
         {
-            hash.AppendData(Encoding.UTF8.GetBytes($"{source.Entry.RelativePath}\n{source.Content.LongLength}\n"));
-            hash.AppendData(source.Content);
+            hash.Append(Encoding.UTF8.GetBytes($"{source.Entry.RelativePath}\n{source.Content.LongLength}\n"));
+            hash.Append(source.Content);
         }
         return string.Create(CultureInfo.InvariantCulture, $"{Convert.ToHexStringLower(hash.GetHashAndReset())}{ScaleMark}{scale:R}");
     }
@@ -171,11 +173,11 @@ internal sealed class AtlasCache(string folder, Logger log)
     /// <summary>A hash of the slot table and each page file in order, with lengths so no two layouts hash alike.</summary>
     internal static string Seal(byte[] manifest, IReadOnlyList<byte[]> pngs)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         foreach (var part in pngs.Prepend(manifest))
         {
-            hash.AppendData(Encoding.UTF8.GetBytes($"{part.LongLength}\n"));
-            hash.AppendData(part);
+            hash.Append(Encoding.UTF8.GetBytes($"{part.LongLength}\n"));
+            hash.Append(part);
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }

@@ -429,15 +429,15 @@ public class AtlasBuilderTests
                 EditTable(table, json => json["pages"]![0] = null);
                 break;
             case "missing seal":
-                File.Delete(Path.Combine(entry, "atlas.sha256"));
+                File.Delete(Path.Combine(entry, AtlasCache.SealFile));
                 break;
             case "page replaced by a named pipe":
                 File.Delete(page);
                 NamedPipe.Create(page);
                 break;
             case "seal replaced by a named pipe":
-                File.Delete(Path.Combine(entry, "atlas.sha256"));
-                NamedPipe.Create(Path.Combine(entry, "atlas.sha256"));
+                File.Delete(Path.Combine(entry, AtlasCache.SealFile));
+                NamedPipe.Create(Path.Combine(entry, AtlasCache.SealFile));
                 break;
             case "stray sprite":
                 EditTable(table, json => json["slots"]!["gone"] = new JsonObject { ["pageIndex"] = 0, ["x"] = 2, ["y"] = 2, ["width"] = 1, ["height"] = 1 });

@@ -104,7 +104,7 @@ public class AtlasTexturesTests(WindowThread window)
         var pixelsStart = pngs[1].AsSpan().IndexOf("IDAT"u8) + 4 + 2;
         for (var i = pixelsStart; i < pngs[1].Length - 12; i++) pngs[1][i] ^= 0x5A;
         File.WriteAllBytes(files[1], pngs[1]);
-        File.WriteAllText(Path.Combine(entry, "atlas.sha256"), AtlasCache.Seal(File.ReadAllBytes(Path.Combine(entry, "atlas.json")), pngs));
+        File.WriteAllText(Path.Combine(entry, AtlasCache.SealFile), AtlasCache.Seal(File.ReadAllBytes(Path.Combine(entry, "atlas.json")), pngs));
         var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
         Assert.True(atlas.FromCache);
 
