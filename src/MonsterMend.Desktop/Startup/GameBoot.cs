@@ -176,6 +176,7 @@ internal static class GameBoot
         try
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
+            if (run.Bot is not null) run.Bot.StayInLobby = window.TimingLobby;
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
             if (art.Wait(font) is not { } atlas)
             {

@@ -34,6 +34,9 @@ public sealed class AutoplayBot : Component
     public AutoplayOptions Options { get; set; } = new(false, null);
     public AutoplayBook Book { get; set; } = new();
 
+    /// <summary>While this says so, the bot stays in the lobby before it picks a level: a benchmark is timing the lobby's frames.</summary>
+    public Func<bool>? StayInLobby { get; set; }
+
     /// <summary>True once the bot gave up: a level did not finish, or the game stopped answering. The run then ends.</summary>
     public bool Failed { get; private set; }
 
@@ -109,6 +112,7 @@ public sealed class AutoplayBot : Component
     {
         await hand.Until(() => FindTile(level) is not null);
         await hand.Pause(1.5f); // let the tiles pop in
+        if (StayInLobby is { } stay) await hand.Until(() => !stay());
         var tile = FindTile(level)!;
         // Tiles past the first rows lie below the list's fold.
         if (tile.GameObject.GetComponentInParent<LobbyScrollView>() is { } list && !await ListScrolling.IntoView(tile.Transform, list, hand))
