@@ -16,9 +16,10 @@ internal sealed class ChildRun
     public IReadOnlyList<string> Lines { get; }
     public long PeakResidentKb { get; }
 
-    public static ChildRun Start(string dll, IEnumerable<string> arguments)
+    public static ChildRun Start(string dll, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         var lines = new List<string>();

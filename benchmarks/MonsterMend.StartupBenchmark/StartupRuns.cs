@@ -40,13 +40,24 @@ internal sealed class StartupRuns(string game, string self)
         var bare = ChildRun.Start(self, ["--bare", "--seconds", BareMemorySeconds]);
         Console.WriteLine($"  bare raylib window        {bare.PeakResidentKb / 1024.0,8:F0} MB");
         Game(["--seconds", "0.5"]);
-        var played = Game(["--autoplay"]);
-        var verdict = played.ExitCode == 0 ? "every level played" : $"exit code {played.ExitCode}";
+        // Sound is part of what a player's game holds, so the run opens ALSA's null device even on a machine without
+        // a sound card, where the game would otherwise run silent and hold no sound buffers.
+        var played = ChildRun.Start(game, GameArguments("--autoplay"), new Dictionary<string, string> { ["HOME"] = NullSoundHome() });
+        var silent = played.Lines.Any(line => line.Contains("runs silent", StringComparison.Ordinal));
+        var verdict = (played.ExitCode == 0 ? "every level played" : $"exit code {played.ExitCode}") + (silent ? ", silent" : ", with sound");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game, autoplay ({verdict}) {played.PeakResidentKb / 1024.0,8:F0} MB   ratio {(double)played.PeakResidentKb / bare.PeakResidentKb:F2}"));
     }
 
     private ChildRun Game(string[] arguments) => ChildRun.Start(game, GameArguments(arguments));
+
+    /// <summary>A home folder whose ALSA settings send all sound to the null device.</summary>
+    private string NullSoundHome()
+    {
+        var home = Directory.CreateDirectory(Path.Combine(dataDir, "null-sound-home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        return home;
+    }
 
     private string[] GameArguments(params string[] arguments) => ["--data-dir", dataDir, .. arguments];
 

@@ -67,10 +67,10 @@ public sealed class AtlasBuilder
         var key = AtlasCache.Key(sources, Scale, MaxPageSize);
 
         var atlas = cache?.TryLoad(key, sources, progress) is { } cached
-            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0)
+            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0, cached.Opaque)
             : Rasterise(sources, progress);
         if (atlas.FromCache) cache?.Prune(key);
-        else cache?.Save(key, atlas.Pages, atlas.Slots, progress);
+        else cache?.Save(key, atlas, progress);
 
         var how = atlas.FromCache ? "cache hit" : cache is null ? "no cache" : "cache miss";
         log.Info("Art", $"{sources.Length} sprites on {atlas.Pages.Count} atlas pages at {Scale:0.##} px per unit in {clock.ElapsedMilliseconds} ms ({how})");
@@ -90,10 +90,10 @@ public sealed class AtlasBuilder
     private SpriteAtlas Rasterise(SvgSource[] sources, AtlasProgress? progress)
     {
         var packed = sources.Select((source, i) => Measure(i, source.Entry)).ToArray();
-        var pageSizes = ShelfPacker.Pack(packed, MaxPageSize);
+        var packedPages = ShelfPacker.Pack(packed, MaxPageSize);
         // Each sprite drawn and, with a cache, each page encoded count towards the bar.
-        progress?.Begin(sources.Length + (cache is null ? 0 : pageSizes.Count), drawing: true);
-        var pages = SvgRasteriser.Render(sources, packed, pageSizes, progress);
+        progress?.Begin(sources.Length + (cache is null ? 0 : packedPages.Count), drawing: true);
+        var pages = SvgRasteriser.Render(sources, packed, packedPages, progress);
         var slots = packed.ToDictionary(p => sources[p.Index].Entry.Name, p => p.Slot!, StringComparer.Ordinal);
         return new SpriteAtlas(pages, slots, fromCache: false, rasterisedCount: sources.Length);
     }
@@ -102,12 +102,13 @@ public sealed class AtlasBuilder
     {
         int width = PixelSize(entry.Width * Scale), height = PixelSize(entry.Height * Scale);
         var room = MaxPageSize - 2 * ShelfPacker.Padding;
-        if (width <= room && height <= room) return new PackedSprite(index, width, height);
+        var group = AtlasGroups.Of(entry.Name);
+        if (width <= room && height <= room) return new PackedSprite(index, width, height, group);
 
         var shrink = Math.Min((double)room / width, (double)room / height);
         int fittedWidth = Math.Clamp((int)(width * shrink), 1, room), fittedHeight = Math.Clamp((int)(height * shrink), 1, room);
         log.Warning("Art", $"{entry.RelativePath} is {width} × {height} px, larger than a {MaxPageSize} px atlas page; drawn at {fittedWidth} × {fittedHeight} px");
-        return new PackedSprite(index, fittedWidth, fittedHeight);
+        return new PackedSprite(index, fittedWidth, fittedHeight, group);
     }
 
     private static int PixelSize(float length) => (int)Math.Clamp(MathF.Ceiling(length), 1f, int.MaxValue / 8f);

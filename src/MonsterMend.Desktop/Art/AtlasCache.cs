@@ -1,26 +1,28 @@
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
-using SkiaSharp;
 
 namespace MonsterMend.Desktop.Art;
 
 /// <summary>
 /// Finished atlases on disk, one folder per key, so a start with unchanged art skips rasterising.
 /// The key covers every SVG's path and bytes and every setting that changes the pixels; a seal beside
-/// the entry covers the slot table and the page files, so an edited or swapped file is caught. Any fault
-/// here costs a rebuild, never the start.
+/// the entry covers the slot table and the page files, so an edited or swapped file is caught. Both hashes are
+/// XxHash128: they guard against damage, not against someone who can write the cache anyway, and a cryptographic hash
+/// would load OpenSSL for them. Any fault here costs a rebuild, never the start. Only the shared pages are decoded when
+/// an entry is loaded; the others keep their PNG and are decoded when first drawn.
 /// </summary>
 internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     private const string ManifestFile = "atlas.json";
-    private const string SealFile = "atlas.sha256";
+    /// <summary>The seal beside the slot table: a hash of it and of every page file.</summary>
+    public const string SealFile = "atlas.seal";
     private const string ScaleMark = "-x";
     private const string PartialMark = ".partial-";
 
@@ -32,19 +34,19 @@ internal sealed class AtlasCache(string folder, Logger log)
     /// </summary>
     public static string Key(IReadOnlyList<SvgSource> sources, float scale, int maxPageSize)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         var settings = string.Create(CultureInfo.InvariantCulture, $"atlas v{FormatVersion} page {maxPageSize} padding {ShelfPacker.Padding}\n");
-        hash.AppendData(Encoding.UTF8.GetBytes(settings));
+        hash.Append(Encoding.UTF8.GetBytes(settings));
         foreach (var source in sources)
         {
-            hash.AppendData(Encoding.UTF8.GetBytes($"{source.Entry.RelativePath}\n{source.Content.LongLength}\n"));
-            hash.AppendData(source.Content);
+            hash.Append(Encoding.UTF8.GetBytes($"{source.Entry.RelativePath}\n{source.Content.LongLength}\n"));
+            hash.Append(source.Content);
         }
         return string.Create(CultureInfo.InvariantCulture, $"{Convert.ToHexStringLower(hash.GetHashAndReset())}{ScaleMark}{scale:R}");
     }
 
     /// <summary>The cached atlas for <paramref name="key"/>, or null (with an info line) when it is absent or unusable.</summary>
-    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
+    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots, HashSet<AtlasSlot> Opaque)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
     {
         var entry = Path.Combine(Folder, key);
         if (!File.Exists(Path.Combine(entry, ManifestFile)))
@@ -63,29 +65,39 @@ internal sealed class AtlasCache(string folder, Logger log)
         }
     }
 
-    /// <summary>Stores an atlas under <paramref name="key"/> and removes the entries of other art (see <see cref="Prune"/>).</summary>
-    public void Save(string key, IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, AtlasProgress? progress = null)
+    /// <summary>
+    /// Stores an atlas under <paramref name="key"/> and removes the entries of other art (see <see cref="Prune"/>). Each
+    /// page keeps its PNG, and the pages of a group that is not shared let their pixels go until they are drawn.
+    /// </summary>
+    public void Save(string key, SpriteAtlas atlas, AtlasProgress? progress = null)
     {
+        var pages = atlas.Pages;
         var entry = Path.Combine(Folder, key);
         var partial = Path.Combine(Folder, $"{key}{PartialMark}{Guid.NewGuid():N}");
         try
         {
             Directory.CreateDirectory(partial);
             var pageInfos = new List<AtlasCachePageInfo>();
-            var pngs = ParallelPages.Make(pages.Count, index => EncodePng(pages[index]), progress);
+            var pngs = ParallelPages.Make(pages.Count, index => PagePng.Encode(pages[index]), progress);
             for (var index = 0; index < pages.Count; index++)
             {
                 var file = $"page-{index}.png";
                 File.WriteAllBytes(Path.Combine(partial, file), pngs[index]);
-                pageInfos.Add(new AtlasCachePageInfo(file, pages[index].Width, pages[index].Height));
+                pageInfos.Add(new AtlasCachePageInfo(file, pages[index].Width, pages[index].Height, pages[index].Group));
             }
-            var manifest = JsonSerializer.SerializeToUtf8Bytes(new AtlasCacheManifest(FormatVersion, key, pageInfos, slots), AtlasCacheJson.Default.AtlasCacheManifest);
+            var opaque = atlas.Slots.Where(s => atlas.OpaqueSlots.Contains(s.Value)).Select(s => s.Key).Order(StringComparer.Ordinal).ToList();
+            var manifest = JsonSerializer.SerializeToUtf8Bytes(new AtlasCacheManifest(FormatVersion, key, pageInfos, atlas.Slots, opaque), AtlasCacheJson.Default.AtlasCacheManifest);
             File.WriteAllBytes(Path.Combine(partial, ManifestFile), manifest);
             File.WriteAllText(Path.Combine(partial, SealFile), Seal(manifest, pngs));
 
             // The folder appears whole or not at all, so a crash mid-write leaves no half entry under the key.
             if (Directory.Exists(entry)) Directory.Delete(entry, recursive: true);
             Directory.Move(partial, entry);
+            for (var index = 0; index < pages.Count; index++)
+            {
+                pages[index].KeepPng(pngs[index]);
+                if (pages[index].Group != AtlasGroups.Shared) pages[index].ReleasePixels();
+            }
         }
         catch (Exception e) when (IsCacheFault(e))
         {
@@ -110,7 +122,7 @@ internal sealed class AtlasCache(string folder, Logger log)
         }
     }
 
-    private static (AtlasPage[], Dictionary<string, AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
+    private static (AtlasPage[], Dictionary<string, AtlasSlot>, HashSet<AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
     {
         var manifestBytes = ReadCacheFile(Path.Combine(entry, ManifestFile));
         var manifest = JsonSerializer.Deserialize(manifestBytes, AtlasCacheJson.Default.AtlasCacheManifest)
@@ -124,7 +136,7 @@ internal sealed class AtlasCache(string folder, Logger log)
         if (Encoding.UTF8.GetString(ReadCacheFile(Path.Combine(entry, SealFile))).Trim() != Seal(manifestBytes, pngs))
             throw new InvalidDataException("the slot table or a page does not match its seal");
         progress?.Begin(pngs.Count, drawing: false);
-        var pages = ParallelPages.Make(pngs.Count, i => DecodePng(manifest.Pages[i], pngs[i]), progress);
+        var pages = ParallelPages.Make(pngs.Count, i => LoadPage(manifest.Pages[i], pngs[i]), progress);
         var slots = new Dictionary<string, AtlasSlot>(StringComparer.Ordinal);
         foreach (var source in sources)
         {
@@ -134,7 +146,10 @@ internal sealed class AtlasCache(string folder, Logger log)
             slots.Add(name, slot);
         }
         if (manifest.Slots.Count != slots.Count) throw new InvalidDataException("the slot table lists sprites that no longer exist");
-        return (pages, slots);
+        var opaque = new HashSet<AtlasSlot>();
+        foreach (var name in manifest.Opaque)
+            opaque.Add(slots.TryGetValue(name ?? "", out var slot) ? slot : throw new InvalidDataException($"the solid sprite \"{name}\" has no slot"));
+        return (pages, slots, opaque);
     }
 
     // Compared by subtraction: x + width can overflow and wrap to a small number that would pass.
@@ -147,11 +162,11 @@ internal sealed class AtlasCache(string folder, Logger log)
     /// <summary>A hash of the slot table and each page file in order, with lengths so no two layouts hash alike.</summary>
     internal static string Seal(byte[] manifest, IReadOnlyList<byte[]> pngs)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         foreach (var part in pngs.Prepend(manifest))
         {
-            hash.AppendData(Encoding.UTF8.GetBytes($"{part.LongLength}\n"));
-            hash.AppendData(part);
+            hash.Append(Encoding.UTF8.GetBytes($"{part.LongLength}\n"));
+            hash.Append(part);
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
@@ -166,31 +181,12 @@ internal sealed class AtlasCache(string folder, Logger log)
     private static byte[] ReadCacheFile(string path) =>
         RegularFile.Exists(path) ? File.ReadAllBytes(path) : throw new FileNotFoundException($"{path} is missing", path);
 
-    /// <summary>Decodes straight into the page's own memory, so a page is never held twice.</summary>
-    private static unsafe AtlasPage DecodePng(AtlasCachePageInfo info, byte[] png)
+    /// <summary>A shared page decoded now, straight into its own memory; any other kept as PNG until it is drawn.</summary>
+    private static AtlasPage LoadPage(AtlasCachePageInfo info, byte[] png)
     {
-        using var data = SKData.CreateCopy(png);
-        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{info.File} is not a PNG");
-        if (codec.Info.Width != info.Width || codec.Info.Height != info.Height)
-            throw new InvalidDataException($"{info.File} is {codec.Info.Width} × {codec.Info.Height}, expected {info.Width} × {info.Height}");
-        var page = new AtlasPage(info.Width, info.Height);
-        SKCodecResult result;
-        fixed (byte* target = page.Pixels)
-            result = codec.GetPixels(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)target);
-        if (result == SKCodecResult.Success) return page;
-        page.ReleasePixels();
-        throw new InvalidDataException($"{info.File} does not decode ({result})");
-    }
-
-    private static unsafe byte[] EncodePng(AtlasPage page)
-    {
-        var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        fixed (byte* source = page.Pixels)
-        {
-            using var pixmap = new SKPixmap(info, (IntPtr)source, info.RowBytes);
-            using var png = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("Skia could not encode a page as PNG");
-            return png.ToArray();
-        }
+        var page = AtlasPage.Encoded(info.Width, info.Height, info.Group ?? throw new InvalidDataException($"{info.File} has no group"), png, info.File);
+        if (info.Group == AtlasGroups.Shared) page.Decode();
+        return page;
     }
 
     private void TryDelete(string path)

@@ -1,23 +1,25 @@
 namespace MonsterMend.Desktop.Art;
 
 /// <summary>
-/// Packs rectangles into pages row by row, tallest first. Each rectangle keeps a clear border of
-/// <see cref="Padding"/> pixels so bilinear sampling at its edge never reaches a neighbour.
+/// Packs rectangles into pages row by row, tallest first, each group of sprites on pages of its own. Each rectangle keeps
+/// a clear border of <see cref="Padding"/> pixels so bilinear sampling at its edge never reaches a neighbour.
 /// </summary>
 internal static class ShelfPacker
 {
     public const int Padding = 2;
 
-    /// <summary>Assigns every sprite's slot and returns the size of each page, trimmed to what it holds.</summary>
-    public static IReadOnlyList<(int Width, int Height)> Pack(IReadOnlyList<PackedSprite> sprites, int maxPageSize)
+    /// <summary>Assigns every sprite's slot and returns each page, the shared group's first.</summary>
+    public static IReadOnlyList<PackedPage> Pack(IReadOnlyList<PackedSprite> sprites, int maxPageSize)
     {
         var order = sprites
-            .OrderByDescending(s => s.Height)
+            .OrderBy(s => s.Group, StringComparer.Ordinal)
+            .ThenByDescending(s => s.Height)
             .ThenByDescending(s => s.Width)
             .ThenBy(s => s.Index);
 
-        var pages = new List<(int Width, int Height)>();
+        var pages = new List<PackedPage>();
         int page = -1, x = 0, y = 0, shelfHeight = 0, usedWidth = 0;
+        var group = AtlasGroups.Shared;
         foreach (var sprite in order)
         {
             int cellWidth = sprite.Width + 2 * Padding, cellHeight = sprite.Height + 2 * Padding;
@@ -30,11 +32,12 @@ internal static class ShelfPacker
                 x = 0;
                 shelfHeight = 0;
             }
-            if (page < 0 || y + cellHeight > maxPageSize)
+            if (page < 0 || y + cellHeight > maxPageSize || sprite.Group != group)
             {
-                if (page >= 0) pages.Add((usedWidth, y + shelfHeight));
+                if (page >= 0) pages.Add(new PackedPage(usedWidth, y + shelfHeight, group));
                 page++;
                 x = y = shelfHeight = usedWidth = 0;
+                group = sprite.Group;
             }
 
             sprite.Slot = new AtlasSlot(page, x + Padding, y + Padding, sprite.Width, sprite.Height);
@@ -42,7 +45,7 @@ internal static class ShelfPacker
             shelfHeight = Math.Max(shelfHeight, cellHeight);
             usedWidth = Math.Max(usedWidth, x);
         }
-        if (page >= 0) pages.Add((usedWidth, y + shelfHeight));
+        if (page >= 0) pages.Add(new PackedPage(usedWidth, y + shelfHeight, group));
         return pages;
     }
 }

@@ -3,13 +3,15 @@ namespace MonsterMend.Desktop.Art;
 /// <summary>Every sprite's pixels packed into a few pages, and where each sprite sits.</summary>
 public sealed class SpriteAtlas
 {
-    public SpriteAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, bool fromCache, int rasterisedCount)
+    /// <param name="opaqueSlots">The solid slots when already known (from the cache); else found in the pages' pixels.</param>
+    public SpriteAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, bool fromCache, int rasterisedCount,
+        IReadOnlySet<AtlasSlot>? opaqueSlots = null)
     {
         Pages = pages;
         Slots = slots;
         FromCache = fromCache;
         RasterisedCount = rasterisedCount;
-        OpaqueSlots = Art.OpaqueSlots.Find(pages, slots.Values);
+        OpaqueSlots = opaqueSlots ?? Art.OpaqueSlots.Find(pages, slots.Values);
     }
 
     public static SpriteAtlas Empty { get; } = new([], new Dictionary<string, AtlasSlot>(), fromCache: false, rasterisedCount: 0);
@@ -22,7 +24,7 @@ public sealed class SpriteAtlas
     /// <summary>True when the pages came from the atlas cache and nothing was drawn.</summary>
     public bool FromCache { get; }
 
-    /// <summary>The slots whose every pixel is solid, found while the pixels are still at hand.</summary>
+    /// <summary>The slots whose every pixel is solid, found while the pixels were at hand.</summary>
     public IReadOnlySet<AtlasSlot> OpaqueSlots { get; }
 
     /// <summary>How many SVGs were rasterised to make this atlas (0 on a cache hit).</summary>

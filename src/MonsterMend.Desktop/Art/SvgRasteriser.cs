@@ -11,13 +11,13 @@ internal static class SvgRasteriser
     /// Every page, drawn side by side on worker threads (each page has its own surface and SVG documents); each sprite
     /// drawn is a step of <paramref name="progress"/>.
     /// </summary>
-    public static AtlasPage[] Render(IReadOnlyList<SvgSource> sources, IReadOnlyList<PackedSprite> packed, IReadOnlyList<(int Width, int Height)> pageSizes,
+    public static AtlasPage[] Render(IReadOnlyList<SvgSource> sources, IReadOnlyList<PackedSprite> packed, IReadOnlyList<PackedPage> pages,
         AtlasProgress? progress = null) =>
-        ParallelPages.Make(pageSizes.Count, index => RenderPage(sources, packed.Where(p => p.Slot!.PageIndex == index), pageSizes[index], progress), progress: null);
+        ParallelPages.Make(pages.Count, index => RenderPage(sources, packed.Where(p => p.Slot!.PageIndex == index), pages[index], progress), progress: null);
 
-    private static AtlasPage RenderPage(IReadOnlyList<SvgSource> sources, IEnumerable<PackedSprite> onPage, (int Width, int Height) size, AtlasProgress? progress)
+    private static AtlasPage RenderPage(IReadOnlyList<SvgSource> sources, IEnumerable<PackedSprite> onPage, PackedPage packed, AtlasProgress? progress)
     {
-        var (width, height) = size;
+        var (width, height) = (packed.Width, packed.Height);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Skia cannot make a {width} × {height} drawing surface");
         surface.Canvas.Clear(SKColors.Transparent);
@@ -26,7 +26,7 @@ internal static class SvgRasteriser
             Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
             progress?.Advance();
         }
-        return ReadStraightAlpha(surface, width, height);
+        return ReadStraightAlpha(surface, packed);
     }
 
     private static void Draw(SKCanvas canvas, SvgSource source, AtlasSlot slot)
@@ -62,10 +62,11 @@ internal static class SvgRasteriser
         return picture;
     }
 
-    private static unsafe AtlasPage ReadStraightAlpha(SKSurface surface, int width, int height)
+    private static unsafe AtlasPage ReadStraightAlpha(SKSurface surface, PackedPage packed)
     {
         // Skia draws premultiplied; the renderer wants straight alpha, so let Skia convert on read, straight into the page.
-        var page = new AtlasPage(width, height);
+        var (width, height) = (packed.Width, packed.Height);
+        var page = new AtlasPage(width, height, packed.Group);
         bool read;
         fixed (byte* data = page.Pixels)
             read = surface.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, width * 4, 0, 0);

@@ -32,9 +32,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void Prepare(AudioClip clip)
+    public void Prepare(AudioClip clip, bool loop)
     {
-        if (!disposed) ClipData(clip);
+        if (disposed) return;
+        var data = ClipData(clip);
+        if (loop) data.PrepareStream();
+        else data.PrepareSound();
     }
 
     public int Play(AudioClip clip, float volume, bool loop)

@@ -1,39 +1,46 @@
+using System.Runtime.InteropServices;
 using MonsterMend.Engine.Audio;
 using Raylib_cs;
 
 namespace MonsterMend.Desktop.Audio;
 
 /// <summary>
-/// What the raylib device made of one clip: its WAV image (for looping streams) and a small pool of sounds
-/// for overlapping plays — the loaded sound plus aliases that share its samples.
+/// What the raylib device made of one clip, each part made when first needed: the WAV image a looping stream reads,
+/// and a small pool of sounds for overlapping one-shots (the loaded sound plus aliases that share its samples).
+/// A clip that is only looped, like the music, gets no sound: raylib holds a sound as float stereo, four times
+/// the size of the image.
 /// </summary>
-internal sealed class RaylibClip
+internal sealed unsafe class RaylibClip
 {
     // Enough for a burst of the same effect; past it the oldest play of the clip is cut off.
     private const int MaxPlaysAtOnce = 6;
 
     private readonly List<Sound> sounds = new(MaxPlaysAtOnce);
     private readonly List<int> voiceOfSlot = new(MaxPlaysAtOnce);
+    private byte[]? wav;
 
     public RaylibClip(RaylibAudioDevice owner, AudioClip clip)
     {
         Owner = owner;
         Clip = clip;
-        Wav = WavImage.Encode(clip);
-        if (clip.SampleCount == 0) return;
-        var wave = Raylib.LoadWaveFromMemory(".wav", Wav);
-        if (!Raylib.IsWaveValid(wave)) throw new InvalidOperationException($"raylib could not read clip \"{clip.Name}\"");
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(sound)) throw new InvalidOperationException($"raylib could not load clip \"{clip.Name}\" as a sound");
-        sounds.Add(sound);
-        voiceOfSlot.Add(0);
     }
 
     public RaylibAudioDevice Owner { get; }
     public AudioClip Clip { get; }
-    public byte[] Wav { get; }
-    public bool IsEmpty => sounds.Count == 0;
+    public bool IsEmpty => Clip.SampleCount == 0;
+
+    /// <summary>The clip as a WAV file in memory, for a music stream, which keeps reading it while it plays.</summary>
+    public byte[] Wav => wav ??= WavImage.Encode(Clip);
+
+    public void PrepareStream() => wav ??= WavImage.Encode(Clip);
+
+    /// <summary>Loads the first sound of the pool, if the clip has samples and it is not loaded yet.</summary>
+    public void PrepareSound()
+    {
+        if (sounds.Count > 0 || IsEmpty) return;
+        sounds.Add(LoadSound(Clip));
+        voiceOfSlot.Add(0);
+    }
 
     public Sound SoundAt(int slot) => sounds[slot];
 
@@ -43,6 +50,7 @@ internal sealed class RaylibClip
     /// </summary>
     public int Acquire(int voice, out int cutVoice)
     {
+        PrepareSound();
         cutVoice = 0;
         var slot = voiceOfSlot.IndexOf(0);
         if (slot < 0 && sounds.Count < MaxPlaysAtOnce)
@@ -86,5 +94,24 @@ internal sealed class RaylibClip
         for (var i = 1; i < voiceOfSlot.Count; i++)
             if (voiceOfSlot[i] < voiceOfSlot[oldest]) oldest = i;
         return oldest;
+    }
+
+    /// <summary>Hands raylib the samples as 16-bit mono in a buffer of our own; it converts them into the sound's own copy.</summary>
+    private static Sound LoadSound(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var pcm = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
+        try
+        {
+            for (var i = 0; i < samples.Length; i++) pcm[i] = WavImage.ToPcm16(samples[i]);
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (!Raylib.IsSoundValid(sound)) throw new InvalidOperationException($"raylib could not load clip \"{clip.Name}\" as a sound");
+            return sound;
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
+        }
     }
 }

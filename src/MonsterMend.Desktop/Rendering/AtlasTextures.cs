@@ -1,5 +1,6 @@
 using System.Numerics;
 using MonsterMend.Desktop.Art;
+using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Mathematics;
 using MonsterMend.Engine.UI;
 using Raylib_cs;
@@ -8,13 +9,22 @@ namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
 /// The atlas pages on the GPU, and the texture coordinates of each sprite on them. A page goes up when a frame first
-/// draws from it, or between frames (<see cref="UploadNext"/>), so the first frame waits only for the pages it shows.
-/// Its pixels are let go once uploaded: the GPU keeps its own copy, and nothing reads them again.
+/// draws from it, or between frames (<see cref="UploadNext"/>) when its pixels are at hand, so the first frame waits
+/// only for the pages it shows. Its pixels are let go once uploaded: the GPU keeps its own copy. A monster's pages that
+/// no frame has drawn from for <see cref="IdleSeconds"/> leave the GPU too (<see cref="ReleaseIdle"/>), and are decoded
+/// from their PNG again when a frame needs them, so the GPU holds the shared pages and one level's, not every level's.
 /// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
+    /// <summary>Longer than any ad or popup that hides a level, so a level's pages stay while it is on.</summary>
+    public const double IdleSeconds = 20;
+
+    private static readonly byte[] ClearPixel = new byte[4];
+
     private Texture2D[] textures = [];
-    private AtlasPage?[] waiting = [];
+    private AtlasPage[] pages = [];
+    private double[] lastDrawn = [];
+    private double now;
     private (int Width, int Height)[] sizes = [];
     private IReadOnlySet<AtlasSlot> opaqueSlots = new HashSet<AtlasSlot>();
 
@@ -28,7 +38,8 @@ internal sealed class AtlasTextures : IDisposable
     {
         Unload();
         textures = new Texture2D[atlas.Pages.Count];
-        waiting = [.. atlas.Pages];
+        pages = [.. atlas.Pages];
+        lastDrawn = new double[pages.Length];
         sizes = atlas.Pages.Select(p => (p.Width, p.Height)).ToArray();
         opaqueSlots = atlas.OpaqueSlots;
     }
@@ -39,21 +50,52 @@ internal sealed class AtlasTextures : IDisposable
     public int PageCount => textures.Length;
     public int OpaqueSpriteCount => opaqueSlots.Count;
 
-    /// <summary>Pages whose pixels are not on the GPU yet.</summary>
-    public int WaitingCount => waiting.Count(p => p is not null);
+    /// <summary>Pages whose pixels are in memory, waiting to go to the GPU.</summary>
+    public int WaitingCount => Enumerable.Range(0, pages.Length).Count(IsWaiting);
 
-    /// <summary>Uploads one page no frame has drawn from yet; false when all are up. Between frames, one a frame.</summary>
+    /// <summary>Pages on the GPU.</summary>
+    public int UploadedCount => textures.Count(t => t.Id != 0);
+
+    /// <summary>
+    /// Uploads one page whose pixels are in memory and that no frame has drawn from yet; false when there is none.
+    /// Between frames, one a frame.
+    /// </summary>
     public bool UploadNext()
     {
-        var index = Array.FindIndex(waiting, p => p is not null);
-        if (index < 0) return false;
-        Upload(index);
-        return true;
+        for (var index = 0; index < pages.Length; index++)
+        {
+            if (!IsWaiting(index)) continue;
+            Upload(index);
+            return true;
+        }
+        return false;
     }
+
+    /// <summary>
+    /// Between frames, with the seconds of a steady clock: unloads the pages of a monster's group that no frame has
+    /// drawn from for <see cref="IdleSeconds"/> and that can be decoded again. Returns how many went.
+    /// </summary>
+    public int ReleaseIdle(double seconds)
+    {
+        now = seconds;
+        var released = 0;
+        for (var index = 0; index < pages.Length; index++)
+        {
+            var page = pages[index];
+            if (textures[index].Id == 0 || page.Group == AtlasGroups.Shared || !page.CanReload || now - lastDrawn[index] < IdleSeconds) continue;
+            Raylib.UnloadTexture(textures[index]);
+            textures[index] = default;
+            released++;
+        }
+        return released;
+    }
+
+    private bool IsWaiting(int index) => textures[index].Id == 0 && !pages[index].IsReleased;
 
     private uint TextureId(int index)
     {
-        if (waiting[index] is not null) Upload(index);
+        lastDrawn[index] = now;
+        if (textures[index].Id == 0) Upload(index);
         return textures[index].Id;
     }
 
@@ -63,11 +105,20 @@ internal sealed class AtlasTextures : IDisposable
     /// </summary>
     private void Upload(int index)
     {
-        var page = waiting[index]!;
-        var texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
+        var page = pages[index];
+        Texture2D texture;
+        try
+        {
+            texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
+        }
+        catch (InvalidDataException e)
+        {
+            // The kept PNG passed its seal at start, so this is damage nobody made by chance; the game goes on without it.
+            Log.Error("Art", $"Atlas page {index} ({page.Group}) could not be decoded again ({e.Message}); its sprites are left out");
+            texture = PixelTexture.Load(ClearPixel, 1, 1, PixelFormat.UncompressedR8G8B8A8);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures[index] = texture;
-        waiting[index] = null;
         page.ReleasePixels();
     }
 
@@ -107,7 +158,8 @@ internal sealed class AtlasTextures : IDisposable
     {
         Unload();
         textures = [];
-        waiting = [];
+        pages = [];
+        lastDrawn = [];
     }
 
     private void Unload()

@@ -190,10 +190,13 @@ internal static class GameBoot
             log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
             var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
             window.ArtScale = () => rescaler.Scale;
-            // The first frame uploads the pages it draws from; the others go up one a frame after it.
+            // The first frame uploads the pages it draws from; the others at hand go up one a frame after it, and a
+            // level's pages leave the GPU a while after the level.
+            var residency = Stopwatch.StartNew();
             window.Attach(new UIRenderer(textures, font), canvasScale =>
             {
                 textures.UploadNext();
+                textures.ReleaseIdle(residency.Elapsed.TotalSeconds);
                 rescaler.Update(canvasScale);
             });
             using var audio = AudioDeviceFactory.Create(options.Mute, log);

@@ -21,9 +21,9 @@ internal sealed class AudioDeviceGuard(Logger log)
         }
     }
 
-    public void Prepare(AudioClip clip)
+    public void Prepare(AudioClip clip, bool loop)
     {
-        try { device.Prepare(clip); }
+        try { device.Prepare(clip, loop); }
         catch (Exception ex) { Fail(nameof(Prepare), ex); }
     }
 

@@ -18,6 +18,7 @@ public sealed class AudioSource : Component
     private AudioClip? clip;
     private float volume = 1f;
     private bool mute;
+    private bool loop;
 
     /// <summary>The main clip. Changing it stops the main clip (not the one-shots).</summary>
     public AudioClip? Clip
@@ -28,7 +29,7 @@ public sealed class AudioSource : Component
             if (ReferenceEquals(clip, value)) return;
             StopMain();
             clip = value;
-            if (value is not null && GameObject?.Engine is { } engine) engine.AudioGuard.Prepare(value);
+            Prepare();
         }
     }
 
@@ -44,7 +45,16 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Read when <see cref="Play"/> starts the clip.</summary>
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            if (loop == value) return;
+            loop = value;
+            Prepare();
+        }
+    }
 
     /// <summary>Silences the source; its sounds keep their timing.</summary>
     public bool Mute
@@ -123,9 +133,11 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>A clip set by a builder, before the object was live, is uploaded now rather than at its first play.</summary>
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    private void Prepare()
     {
-        if (clip is not null) Engine?.AudioGuard.Prepare(clip);
+        if (clip is not null && Engine is { } engine) engine.AudioGuard.Prepare(clip, loop);
     }
 
     protected override void Update()

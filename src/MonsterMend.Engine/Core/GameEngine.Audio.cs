@@ -22,9 +22,6 @@ public sealed partial class GameEngine
         set => AudioGuard.SetMuted(value);
     }
 
-    /// <summary>Uploads a clip now (at start), so that its first play does not stall a frame.</summary>
-    public void PrepareAudio(AudioClip clip) => AudioGuard.Prepare(clip);
-
     /// <summary>The device's per-frame work (stream refills, recycling finished voices); once a frame, after LateUpdate.</summary>
     public void UpdateAudio() => AudioGuard.Update();
 }

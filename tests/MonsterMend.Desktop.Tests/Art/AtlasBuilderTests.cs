@@ -121,6 +121,51 @@ public class AtlasBuilderTests
         Assert.Contains(art.Log, e => e.Category == "Art" && e.Message.Contains("cache hit"));
     }
 
+    [Theory]
+    [InlineData("monsters/sheep/parts/ear", "monsters/sheep")]
+    [InlineData("monsters/sheep/room", "monsters/sheep")]
+    [InlineData("monsters/sheep/final", "monsters/sheep")]
+    [InlineData("monsters/sheep/lobby_button", "")]
+    [InlineData("monsters/sheep/parts/lobby_button", "monsters/sheep")]
+    [InlineData("monsters/loose", "")]
+    [InlineData("monstersque/a/b", "")]
+    [InlineData("ui/lobby/card", "")]
+    [InlineData("tools/hammer", "")]
+    public void A_monsters_own_art_is_its_group_and_everything_the_lobby_shows_is_shared(string sprite, string group) =>
+        Assert.Equal(group, AtlasGroups.Of(sprite));
+
+    /// <summary>
+    /// A level's art is needed only while it plays: on its own pages, left as PNG by a cache hit until drawn, the start
+    /// decodes the shared pages alone and the GPU can let a level's pages go.
+    /// </summary>
+    [Fact]
+    public void Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
+    {
+        using var art = new ArtFixture();
+        foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button" })
+            art.Write(name, ArtFixture.Square(40, "#336699"));
+        foreach (var name in new[] { "monsters/amanda/room", "monsters/amanda/parts/jaw", "monsters/sheep/room" })
+            art.Write(name, ArtFixture.RedOverBlue);
+        var first = BuildAt(art, 0.5f);
+        var second = BuildAt(art, 0.5f);
+
+        Assert.True(second.FromCache);
+        foreach (var atlas in new[] { first, second })
+            foreach (var (name, slot) in atlas.Slots)
+                Assert.Equal(AtlasGroups.Of(name), atlas.Pages[slot.PageIndex].Group);
+        Assert.Equal(["", "monsters/amanda", "monsters/sheep"], second.Pages.Select(p => p.Group));
+        Assert.Equal([false, true, true], second.Pages.Select(p => p.IsReleased));
+        Assert.Equal([false, true, true], first.Pages.Select(p => p.IsReleased));
+        Assert.All(second.Pages, p => Assert.True(p.CanReload));
+        for (var i = 0; i < first.Pages.Count; i++)
+            Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} decoded differently from the PNG it was kept as");
+        Assert.Equal(Names(first, first.OpaqueSlots), Names(second, second.OpaqueSlots));
+        Assert.Contains("monsters/sheep/lobby_button", Names(second, second.OpaqueSlots));
+
+        static IEnumerable<string> Names(SpriteAtlas atlas, IReadOnlySet<AtlasSlot> slots) =>
+            atlas.Slots.Where(s => slots.Contains(s.Value)).Select(s => s.Key).Order();
+    }
+
     [Fact]
     public void Changed_art_misses_the_cache_and_the_old_entry_is_pruned()
     {
@@ -378,15 +423,15 @@ public class AtlasBuilderTests
                 EditTable(table, json => json["pages"]![0] = null);
                 break;
             case "missing seal":
-                File.Delete(Path.Combine(entry, "atlas.sha256"));
+                File.Delete(Path.Combine(entry, AtlasCache.SealFile));
                 break;
             case "page replaced by a named pipe":
                 File.Delete(page);
                 NamedPipe.Create(page);
                 break;
             case "seal replaced by a named pipe":
-                File.Delete(Path.Combine(entry, "atlas.sha256"));
-                NamedPipe.Create(Path.Combine(entry, "atlas.sha256"));
+                File.Delete(Path.Combine(entry, AtlasCache.SealFile));
+                NamedPipe.Create(Path.Combine(entry, AtlasCache.SealFile));
                 break;
             case "stray sprite":
                 EditTable(table, json => json["slots"]!["gone"] = new JsonObject { ["pageIndex"] = 0, ["x"] = 2, ["y"] = 2, ["width"] = 1, ["height"] = 1 });

@@ -29,7 +29,7 @@ public sealed class AtlasCacheProperties
             Directory.CreateDirectory(entry);
             foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(entry, name), bytes);
             File.WriteAllBytes(Path.Combine(entry, "atlas.json"), table);
-            if (resealed) File.WriteAllText(Path.Combine(entry, "atlas.sha256"), AtlasCache.Seal(table, pages));
+            if (resealed) File.WriteAllText(Path.Combine(entry, AtlasCache.SealFile), AtlasCache.Seal(table, pages));
             art.Log.Clear();
             art.Engine.MakeCurrent();
 

@@ -5,7 +5,7 @@ namespace MonsterMend.Desktop.Tests.Window;
 
 /// <summary>
 /// The atlas on the GPU uploads a page when it is first drawn from or between frames, lets the page's pixels go once
-/// uploaded, and a rebuild at another scale swaps every page.
+/// uploaded, unloads a monster's idle pages, and a rebuild at another scale swaps every page.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class AtlasTexturesTests(WindowThread window)
@@ -42,5 +42,91 @@ public class AtlasTexturesTests(WindowThread window)
         Assert.Equal((0, true, 1, "solid"), seen.second);
 
         string Opaque(AtlasTextures textures) => string.Join(",", catalog.All.Where(textures.IsOpaque).Select(s => s.Name).Order());
+    }
+
+    [WindowFact]
+    public void A_monsters_idle_page_leaves_the_gpu_and_comes_back_with_the_same_pixels_while_shared_pages_stay()
+    {
+        using var art = new ArtFixture();
+        art.Write("ui/card", ArtFixture.Square(40, "#336699"));
+        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        var (index, catalog) = art.Scan();
+        var drawn = new AtlasBuilder(art.Cache, 0.5f).Make(index);
+        var expected = drawn.Pages.Select(p => p.Pixels.ToArray()).ToArray();
+        var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
+        var (card, room) = (catalog.Get("ui/card"), catalog.Get("monsters/sheep/room"));
+        var roomPage = atlas.Slots[room.Name].PageIndex;
+        const double idle = AtlasTextures.IdleSeconds;
+
+        var seen = window.Invoke(() =>
+        {
+            using var textures = new AtlasTextures(atlas);
+            var atStart = (textures.WaitingCount, textures.UploadNext(), textures.UploadNext(), textures.UploadedCount);
+            textures.ReleaseIdle(0);
+            textures.TextureOf(card);
+            textures.TextureOf(room);
+            var keptWhileDrawn = 0;
+            var second = 1;
+            for (; second <= 3 * idle; second++)
+            {
+                keptWhileDrawn += textures.ReleaseIdle(second);
+                textures.TextureOf(room);
+            }
+            var lastDrawn = second - 1;
+            var justBefore = textures.ReleaseIdle(lastDrawn + idle - 0.5);
+            var after = (textures.ReleaseIdle(lastDrawn + idle + 0.5), textures.UploadedCount, atlas.Pages[roomPage].IsReleased);
+            var again = textures.TextureOf(room);
+            return (atStart, keptWhileDrawn, justBefore, after, textures.UploadedCount, Read(again, atlas.Pages[roomPage]));
+        });
+
+        // At start only the shared page is decoded, so only it goes up between frames.
+        Assert.Equal((1, true, false, 1), seen.atStart);
+        Assert.Equal(0, seen.keptWhileDrawn);
+        Assert.Equal(0, seen.justBefore);
+        Assert.Equal((1, 1, true), seen.after);
+        Assert.Equal(2, seen.UploadedCount);
+        Assert.True(expected[roomPage].AsSpan().SequenceEqual(seen.Item6), "the page came back with other pixels");
+    }
+
+    /// <summary>Only a shared page is decoded at start, so a monster page's damage shows when a level first draws it.</summary>
+    [WindowFact]
+    public void A_kept_page_that_no_longer_decodes_leaves_its_sprites_out_instead_of_stopping_the_game()
+    {
+        using var art = new ArtFixture();
+        art.Write("ui/card", ArtFixture.Square(40, "#336699"));
+        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        var (index, catalog) = art.Scan();
+        new AtlasBuilder(art.Cache, 0.5f).Make(index);
+        var entry = Directory.GetDirectories(art.Cache).Single();
+        var files = Enumerable.Range(0, 2).Select(i => Path.Combine(entry, $"page-{i}.png")).ToArray();
+        var pngs = files.Select(File.ReadAllBytes).ToArray();
+        // Every chunk before the image data stays whole; the compressed pixels are garbage.
+        var pixelsStart = pngs[1].AsSpan().IndexOf("IDAT"u8) + 4 + 2;
+        for (var i = pixelsStart; i < pngs[1].Length - 12; i++) pngs[1][i] ^= 0x5A;
+        File.WriteAllBytes(files[1], pngs[1]);
+        File.WriteAllText(Path.Combine(entry, AtlasCache.SealFile), AtlasCache.Seal(File.ReadAllBytes(Path.Combine(entry, "atlas.json")), pngs));
+        var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
+        Assert.True(atlas.FromCache);
+
+        var seen = window.Invoke(() =>
+        {
+            using var textures = new AtlasTextures(atlas);
+            return (card: textures.TextureOf(catalog.Get("ui/card")) != 0, room: textures.TextureOf(catalog.Get("monsters/sheep/room")) != 0, textures.UploadedCount);
+        });
+
+        Assert.Equal((true, true, 2), seen);
+    }
+
+    private static unsafe byte[] Read(uint texture, AtlasPage page)
+    {
+        var pixels = Raylib_cs.Rlgl.ReadTexturePixels(texture, page.Width, page.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            return new ReadOnlySpan<byte>(pixels, page.Width * page.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(pixels);
+        }
     }
 }

@@ -30,7 +30,23 @@ public class AudioSourceDeviceTests
 
         world.Source.Clip = AudioWorld.Clip(1, "drip");
 
-        Assert.Equal("prepare", Assert.Single(device.Calls).Kind);
+        Assert.Equal(new DeviceCall("prepare", 0, Loop: false, Clip: "drip"), Assert.Single(device.Calls));
+    }
+
+    /// <summary>A loop and a one-shot are uploaded differently, so the upload follows the source's loop switch.</summary>
+    [Fact]
+    public void A_clip_is_uploaded_in_the_form_the_source_will_play_it()
+    {
+        var device = new RecordingAudioDevice();
+        var world = new AudioWorld(device);
+
+        world.Source.Loop = true;
+        world.Source.Clip = AudioWorld.Clip(1, "music");
+        world.Source.Loop = false;
+
+        Assert.Equal(
+            [new DeviceCall("prepare", 0, Loop: true, Clip: "music"), new DeviceCall("prepare", 0, Loop: false, Clip: "music")],
+            device.Of("prepare"));
     }
 
     [Fact]

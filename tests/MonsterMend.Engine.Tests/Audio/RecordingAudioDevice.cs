@@ -24,7 +24,7 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public IEnumerable<DeviceCall> Of(string kind) => Calls.Where(c => c.Kind == kind);
 
-    public void Prepare(AudioClip clip) => Record(new DeviceCall("prepare", 0, Clip: clip.Name));
+    public void Prepare(AudioClip clip, bool loop) => Record(new DeviceCall("prepare", 0, Loop: loop, Clip: clip.Name));
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
