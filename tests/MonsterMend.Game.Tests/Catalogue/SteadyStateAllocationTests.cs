@@ -17,6 +17,7 @@ namespace MonsterMend.Game.Tests.Catalogue;
 /// runtime's own caches as they grow. Allocation counts are exact per thread, so this does not depend on the machine
 /// or its clock. Scene loads and level builds are left out.
 /// </summary>
+[Collection(QuietCollection.Name)]
 public class SteadyStateAllocationTests
 {
     /// <summary>Most a level's frames may allocate on average, in bytes: today's figure and about a byte of room.</summary>
