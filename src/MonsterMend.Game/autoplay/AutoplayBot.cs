@@ -171,10 +171,14 @@ public sealed class AutoplayBot : Component
     /// <summary>How long the bot waits for a video it accepted before it gives up on the offer.</summary>
     private const float VideoWaitSeconds = 3f;
 
-    private async Task<bool> AnswerAdOffer(Gestures hand)
+    private Task<bool> AnswerAdOffer(Gestures hand) =>
+        UIManager.Instance.GetScreen<UIScreenAdsDecision>() is { isShowing: true } offer ? Answer(offer, hand) : NoOffer;
+
+    private static readonly Task<bool> NoOffer = Task.FromResult(false);
+
+    // Apart from the look for an offer, which runs every tenth of a second: its closures are made only when one shows.
+    private async Task<bool> Answer(UIScreenAdsDecision offer, Gestures hand)
     {
-        var offer = UIManager.Instance.GetScreen<UIScreenAdsDecision>();
-        if (offer is not { isShowing: true }) return false;
         await hand.Pause(0.4f); // the panel slides in
         if (Options.RefuseAds) await Refuse(offer, hand);
         else
