@@ -202,6 +202,7 @@ internal static class GameBoot
         try
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
+            if (run.Bot is not null) run.Bot.StayInLobby = window.TimingLobby;
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
             // A cache hit leaves its pages decoding while the first frame is updated, and they are waited for when it is
             // drawn; a miss shows its progress bar now, before the game's clock starts.

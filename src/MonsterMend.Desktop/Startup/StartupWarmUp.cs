@@ -17,7 +17,7 @@ internal static class StartupWarmUp
     {
         _ = TimeZoneInfo.Local;
         _ = GameCatalogue.Entries.Count;
-        var empty = new AtlasCacheManifest(AtlasCache.FormatVersion, "", [], new Dictionary<string, AtlasSlot>(), []);
+        var empty = new AtlasCacheManifest(AtlasCache.FormatVersion, "", [], new Dictionary<string, AtlasSlot>(), [], new Dictionary<string, int>());
         JsonSerializer.Deserialize(JsonSerializer.SerializeToUtf8Bytes(empty, AtlasCacheJson.Default.AtlasCacheManifest), AtlasCacheJson.Default.AtlasCacheManifest);
     }
 }

@@ -47,6 +47,9 @@ internal sealed class WindowHost : IRenderer
         if (options.BenchScenes) scenes = new SceneBench(Host.Engine);
     }
 
+    /// <summary>Under --bench-scenes, whether the lobby is still to be timed, so a bot playing must wait there; null otherwise.</summary>
+    public Func<bool>? TimingLobby => scenes is null ? null : () => scenes.TimingLobby;
+
     public GameHost Host { get; }
     public GameEngine Engine => Host.Engine;
 

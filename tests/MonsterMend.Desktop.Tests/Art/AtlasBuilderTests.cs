@@ -146,6 +146,7 @@ public class AtlasBuilderTests
             art.Write(name, ArtFixture.Square(40, "#336699"));
         foreach (var name in new[] { "monsters/amanda/room", "monsters/amanda/parts/jaw", "monsters/sheep/room" })
             art.Write(name, ArtFixture.RedOverBlue);
+        art.Write("ui/lobby/panel", $"<svg {ArtFixture.Ns} viewBox=\"0 0 400 400\"><rect width=\"400\" height=\"400\" rx=\"60\" fill=\"#336699\"/></svg>");
         var first = BuildAt(art, 0.5f);
         var second = BuildAt(art, 0.5f);
 
@@ -161,9 +162,14 @@ public class AtlasBuilderTests
             Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} decoded differently from the PNG it was kept as");
         Assert.Equal(Names(first, first.OpaqueSlots), Names(second, second.OpaqueSlots));
         Assert.Contains("monsters/sheep/lobby_button", Names(second, second.OpaqueSlots));
+        // The rounded panel's solid middle is kept too, as the pages it was found on stay encoded.
+        Assert.Equal(Cores(first), Cores(second));
+        Assert.Equal(["ui/lobby/panel"], Cores(second).Select(c => c.Name));
 
         static IEnumerable<string> Names(SpriteAtlas atlas, IReadOnlySet<AtlasSlot> slots) =>
             atlas.Slots.Where(s => slots.Contains(s.Value)).Select(s => s.Key).Order();
+        static List<(string Name, int Inset)> Cores(SpriteAtlas atlas) =>
+            atlas.Slots.Where(s => atlas.CoreInsets.ContainsKey(s.Value)).Select(s => (s.Key, atlas.CoreInsets[s.Value])).Order().ToList();
     }
 
     [Fact]

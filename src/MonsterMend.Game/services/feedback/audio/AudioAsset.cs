@@ -3,8 +3,8 @@ using MonsterMend.Engine.Audio;
 namespace MonsterMend.Game.Services.Feedback;
 
 /// <summary>
-/// The audio table: the clip of each <see cref="AudioType"/>. Lookups go through a map filled once, after
-/// <see cref="InitDic"/>, at the first lookup: a table still being synthesised is waited for only when a clip is wanted.
+/// The audio table: the clip of each <see cref="AudioType"/>. Lookups go through a map filled once, from
+/// <see cref="InitDic"/> on: a table still being synthesised is waited for only when a clip is wanted.
 /// </summary>
 public sealed class AudioAsset
 {
@@ -28,8 +28,15 @@ public sealed class AudioAsset
 
     public IReadOnlyList<AudioData> AudioDataSet => rows.Value;
 
-    /// <summary>Lets lookups fill the map, in table order; when a type appears twice the first row wins.</summary>
-    public void InitDic() => mapWanted = true;
+    /// <summary>
+    /// Fills the map in table order, when a type appears twice the first row wins: now when the rows are at hand, else
+    /// at the first lookup, so a table still being made is not waited for here.
+    /// </summary>
+    public void InitDic()
+    {
+        mapWanted = true;
+        if (rows.IsValueCreated && !mapFilled) FillMap();
+    }
 
     /// <summary>The clip of <paramref name="audioType"/>, or null when the table has none (or <see cref="InitDic"/> was not called yet).</summary>
     public AudioClip? GetClip(AudioType audioType)
