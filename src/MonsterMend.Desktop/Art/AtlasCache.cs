@@ -18,7 +18,7 @@ namespace MonsterMend.Desktop.Art;
 internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
-    public const int FormatVersion = 4;
+    public const int FormatVersion = 5;
 
     private const string ManifestFile = "atlas.json";
     /// <summary>The seal beside the slot table: a hash of it and of every page file.</summary>
