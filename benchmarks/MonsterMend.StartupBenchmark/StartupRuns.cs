@@ -3,34 +3,45 @@ using System.Globalization;
 namespace MonsterMend.StartupBenchmark;
 
 /// <summary>Runs the bare window and the game side by side and prints each figure with its ratio.</summary>
-internal sealed class StartupRuns(string game, string self)
+internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
 {
     /// <summary>Long enough for the bare window to settle at its working size.</summary>
     private const string BareMemorySeconds = "10";
     private readonly string dataDir = Directory.CreateTempSubdirectory("monster-mend-startup-").FullName;
 
-    /// <summary>The Release build of the game beside this program's repository.</summary>
-    public static string DefaultGame()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "MonsterMend.sln"))) folder = folder.Parent;
-        return Path.Combine(folder?.FullName ?? ".", "src", "MonsterMend.Desktop", "bin", "Release", "net10.0", "MonsterMend.Desktop.dll");
-    }
-
-    /// <summary>Median first frame of the bare window, the game with its atlas cache filled, and the game with it emptied.</summary>
+    /// <summary>
+    /// Median first frame of the bare window and of each build of the game, with its caches (the atlas and the
+    /// compiled-method profile) filled and emptied. The bare window, the warm and the cold start take turns, so a
+    /// change of the machine's load weighs on all three; each build keeps its own data folder.
+    /// </summary>
     public void FirstFrames(int runs)
     {
         Console.WriteLine($"First presented frame, median of {runs} runs (ms after the program started / after the window opened):");
-        var bare = Median(runs, () => FirstFrame(self, ["--bare"]));
-        Print("bare raylib window", bare, bare);
-        Game(["--seconds", "0.5"]); // fills the atlas cache
-        Print("game, warm caches", Median(runs, () => FirstFrame(game, GameArguments("--seconds", "0.5"))), bare);
-        Print("game, cold atlas cache", Median(runs, () =>
+        foreach (var build in games)
         {
-            var cache = Path.Combine(dataDir, "atlas-cache");
-            if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
-            return FirstFrame(game, GameArguments("--seconds", "0.5"));
-        }), bare);
+            var folder = Directory.CreateDirectory(Path.Combine(dataDir, build.Name.Replace(' ', '-'))).FullName;
+            ChildRun.Start(build.Dll, GameArguments(folder, "--seconds", "0.5")); // fills the caches
+            var (bare, warm, cold) = (new List<Figure>(), new List<Figure>(), new List<Figure>());
+            for (var i = 0; i < runs; i++)
+            {
+                bare.Add(FirstFrame(self, ["--bare"]));
+                warm.Add(FirstFrame(build.Dll, GameArguments(folder, "--seconds", "0.5")));
+                Empty(folder);
+                cold.Add(FirstFrame(build.Dll, GameArguments(folder, "--seconds", "0.5")));
+            }
+            var yardstick = Median(bare);
+            Print("bare raylib window", yardstick, yardstick);
+            Print($"{build.Name}, warm caches", Median(warm), yardstick);
+            Print($"{build.Name}, cold caches", Median(cold), yardstick);
+        }
+    }
+
+    /// <summary>What a first start finds: no atlas cache and no profile of compiled methods.</summary>
+    private static void Empty(string folder)
+    {
+        var cache = Path.Combine(folder, "atlas-cache");
+        if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+        File.Delete(Path.Combine(folder, "window.jitprofile"));
     }
 
     /// <summary>Peak resident memory of a bare window and of the game's window playing every level with the bot.</summary>
@@ -39,17 +50,18 @@ internal sealed class StartupRuns(string game, string self)
         Console.WriteLine("Peak resident memory (VmHWM):");
         var bare = ChildRun.Start(self, ["--bare", "--seconds", BareMemorySeconds]);
         Console.WriteLine($"  bare raylib window        {bare.PeakResidentKb / 1024.0,8:F0} MB");
-        Game(["--seconds", "0.5"]);
+        var game = games[0].Dll;
+        ChildRun.Start(game, GameArguments(dataDir, "--seconds", "0.5"));
         // Sound is part of what a player's game holds, so the run opens ALSA's null device even on a machine without
         // a sound card, where the game would otherwise run silent and hold no sound buffers.
-        var played = ChildRun.Start(game, GameArguments("--autoplay"), new Dictionary<string, string> { ["HOME"] = NullSoundHome() });
+        var played = ChildRun.Start(game, GameArguments(dataDir, "--autoplay"), new Dictionary<string, string> { ["HOME"] = NullSoundHome() });
         var silent = played.Lines.Any(line => line.Contains("runs silent", StringComparison.Ordinal));
         var verdict = (played.ExitCode == 0 ? "every level played" : $"exit code {played.ExitCode}") + (silent ? ", silent" : ", with sound");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game, autoplay ({verdict}) {played.PeakResidentKb / 1024.0,8:F0} MB   ratio {(double)played.PeakResidentKb / bare.PeakResidentKb:F2}"));
     }
 
-    private ChildRun Game(string[] arguments) => ChildRun.Start(game, GameArguments(arguments));
+    private static string[] GameArguments(string folder, params string[] arguments) => ["--data-dir", folder, .. arguments];
 
     /// <summary>A home folder whose ALSA settings send all sound to the null device.</summary>
     private string NullSoundHome()
@@ -59,20 +71,15 @@ internal sealed class StartupRuns(string game, string self)
         return home;
     }
 
-    private string[] GameArguments(params string[] arguments) => ["--data-dir", dataDir, .. arguments];
-
-    private static (double SinceStart, double SinceWindow) FirstFrame(string dll, string[] arguments)
+    private static Figure FirstFrame(string dll, string[] arguments)
     {
         var run = ChildRun.Start(dll, arguments);
-        return ChildFigures.FindFirstFrame(run.Lines)
+        var (sinceStart, sinceWindow) = ChildFigures.FindFirstFrame(run.Lines)
             ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no first frame (exit code {run.ExitCode}):{Environment.NewLine}{string.Join(Environment.NewLine, run.Lines.TakeLast(20))}");
+        return new Figure(sinceStart, sinceWindow);
     }
 
-    private static (double, double) Median(int runs, Func<(double SinceStart, double SinceWindow)> measure)
-    {
-        var figures = Enumerable.Range(0, runs).Select(_ => measure()).ToList();
-        return (Middle(figures.Select(f => f.SinceStart)), Middle(figures.Select(f => f.SinceWindow)));
-    }
+    private static Figure Median(List<Figure> figures) => new(Middle(figures.Select(f => f.SinceStart)), Middle(figures.Select(f => f.SinceWindow)));
 
     private static double Middle(IEnumerable<double> values)
     {
@@ -80,7 +87,10 @@ internal sealed class StartupRuns(string game, string self)
         return sorted[sorted.Count / 2];
     }
 
-    private static void Print(string what, (double SinceStart, double SinceWindow) figure, (double SinceStart, double SinceWindow) bare) =>
+    private static void Print(string what, Figure figure, Figure bare) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what,-24} {figure.SinceStart,7:F0} ms  ratio {figure.SinceStart / bare.SinceStart,5:F2}   |  {figure.SinceWindow,7:F0} ms  ratio {figure.SinceWindow / bare.SinceWindow,5:F2}"));
+            $"  {what,-38} {figure.SinceStart,7:F0} ms  ratio {figure.SinceStart / bare.SinceStart,5:F2}   |  {figure.SinceWindow,7:F0} ms  ratio {figure.SinceWindow / bare.SinceWindow,5:F2}"));
+
+    /// <summary>Milliseconds from the process's start and from the window's opening to the first presented frame.</summary>
+    private readonly record struct Figure(double SinceStart, double SinceWindow);
 }

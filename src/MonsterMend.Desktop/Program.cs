@@ -8,6 +8,7 @@ public static class Program
     /// <summary>Exit codes: 0 done, 1 failed (see the log), 2 the command line or the machine can't run the game as asked.</summary>
     public static int Main(string[] args)
     {
+        NativeHeap.ReturnLargeBlocks();
         GameOptions options;
         try
         {

@@ -67,7 +67,7 @@ public sealed class AtlasBuilder
         var key = AtlasCache.Key(sources, Scale, MaxPageSize);
 
         var atlas = cache?.TryLoad(key, sources, progress) is { } cached
-            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0, cached.Opaque)
+            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0, cached.Opaque, cached.Cores)
             : Rasterise(sources, progress);
         if (atlas.FromCache) cache?.Prune(key);
         else cache?.Save(key, atlas, progress);

@@ -18,7 +18,7 @@ namespace MonsterMend.Desktop.Art;
 internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
-    public const int FormatVersion = 3;
+    public const int FormatVersion = 5;
 
     private const string ManifestFile = "atlas.json";
     /// <summary>The seal beside the slot table: a hash of it and of every page file.</summary>
@@ -46,7 +46,7 @@ internal sealed class AtlasCache(string folder, Logger log)
     }
 
     /// <summary>The cached atlas for <paramref name="key"/>, or null (with an info line) when it is absent or unusable.</summary>
-    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots, HashSet<AtlasSlot> Opaque)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
+    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots, HashSet<AtlasSlot> Opaque, Dictionary<AtlasSlot, int> Cores)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
     {
         var entry = Path.Combine(Folder, key);
         if (!File.Exists(Path.Combine(entry, ManifestFile)))
@@ -86,7 +86,10 @@ internal sealed class AtlasCache(string folder, Logger log)
                 pageInfos.Add(new AtlasCachePageInfo(file, pages[index].Width, pages[index].Height, pages[index].Group));
             }
             var opaque = atlas.Slots.Where(s => atlas.OpaqueSlots.Contains(s.Value)).Select(s => s.Key).Order(StringComparer.Ordinal).ToList();
-            var manifest = JsonSerializer.SerializeToUtf8Bytes(new AtlasCacheManifest(FormatVersion, key, pageInfos, atlas.Slots, opaque), AtlasCacheJson.Default.AtlasCacheManifest);
+            var cores = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (name, slot) in atlas.Slots)
+                if (atlas.CoreInsets.TryGetValue(slot, out var inset)) cores.Add(name, inset);
+            var manifest = JsonSerializer.SerializeToUtf8Bytes(new AtlasCacheManifest(FormatVersion, key, pageInfos, atlas.Slots, opaque, cores), AtlasCacheJson.Default.AtlasCacheManifest);
             File.WriteAllBytes(Path.Combine(partial, ManifestFile), manifest);
             File.WriteAllText(Path.Combine(partial, SealFile), Seal(manifest, pngs));
 
@@ -122,7 +125,7 @@ internal sealed class AtlasCache(string folder, Logger log)
         }
     }
 
-    private static (AtlasPage[], Dictionary<string, AtlasSlot>, HashSet<AtlasSlot>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
+    private static (AtlasPage[], Dictionary<string, AtlasSlot>, HashSet<AtlasSlot>, Dictionary<AtlasSlot, int>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
     {
         var manifestBytes = ReadCacheFile(Path.Combine(entry, ManifestFile));
         var manifest = JsonSerializer.Deserialize(manifestBytes, AtlasCacheJson.Default.AtlasCacheManifest)
@@ -149,7 +152,15 @@ internal sealed class AtlasCache(string folder, Logger log)
         var opaque = new HashSet<AtlasSlot>();
         foreach (var name in manifest.Opaque)
             opaque.Add(slots.TryGetValue(name ?? "", out var slot) ? slot : throw new InvalidDataException($"the solid sprite \"{name}\" has no slot"));
-        return (pages, slots, opaque);
+        var cores = new Dictionary<AtlasSlot, int>();
+        foreach (var (name, inset) in manifest.Cores ?? throw new InvalidDataException("the solid middles are not listed"))
+        {
+            if (!slots.TryGetValue(name ?? "", out var slot)) throw new InvalidDataException($"the sprite \"{name}\" with a solid middle has no slot");
+            // A middle that leaves nothing, or starts at the edge (a solid sprite), is damage.
+            if (inset <= 0 || 2 * inset >= Math.Min(slot.Width, slot.Height)) throw new InvalidDataException($"the solid middle of \"{name}\" does not fit it");
+            cores.Add(slot, inset);
+        }
+        return (pages, slots, opaque, cores);
     }
 
     // Compared by subtraction: x + width can overflow and wrap to a small number that would pass.

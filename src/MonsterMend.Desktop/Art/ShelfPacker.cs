@@ -2,7 +2,8 @@ namespace MonsterMend.Desktop.Art;
 
 /// <summary>
 /// Packs rectangles into pages row by row, tallest first, each group of sprites on pages of its own. Each rectangle keeps
-/// a clear border of <see cref="Padding"/> pixels so bilinear sampling at its edge never reaches a neighbour.
+/// a border of <see cref="Padding"/> pixels, filled with its own edge (<see cref="SlotExtrusion"/>), so bilinear sampling at
+/// its edge never reaches a neighbour.
 /// </summary>
 internal static class ShelfPacker
 {

@@ -4,14 +4,15 @@ namespace MonsterMend.Desktop.Art;
 public sealed class SpriteAtlas
 {
     /// <param name="opaqueSlots">The solid slots when already known (from the cache); else found in the pages' pixels.</param>
+    /// <param name="coreInsets">Likewise the solid middles of the others.</param>
     public SpriteAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, bool fromCache, int rasterisedCount,
-        IReadOnlySet<AtlasSlot>? opaqueSlots = null)
+        IReadOnlySet<AtlasSlot>? opaqueSlots = null, IReadOnlyDictionary<AtlasSlot, int>? coreInsets = null)
     {
         Pages = pages;
         Slots = slots;
         FromCache = fromCache;
         RasterisedCount = rasterisedCount;
-        OpaqueSlots = opaqueSlots ?? Art.OpaqueSlots.Find(pages, slots.Values);
+        (OpaqueSlots, CoreInsets) = opaqueSlots is not null && coreInsets is not null ? (opaqueSlots, coreInsets) : Art.OpaqueSlots.Find(pages, slots.Values);
     }
 
     public static SpriteAtlas Empty { get; } = new([], new Dictionary<string, AtlasSlot>(), fromCache: false, rasterisedCount: 0);
@@ -26,6 +27,9 @@ public sealed class SpriteAtlas
 
     /// <summary>The slots whose every pixel is solid, found while the pixels were at hand.</summary>
     public IReadOnlySet<AtlasSlot> OpaqueSlots { get; }
+
+    /// <summary>Of the other slots, those with a solid middle: how many texels in from each edge it starts.</summary>
+    public IReadOnlyDictionary<AtlasSlot, int> CoreInsets { get; }
 
     /// <summary>How many SVGs were rasterised to make this atlas (0 on a cache hit).</summary>
     public int RasterisedCount { get; }

@@ -21,12 +21,16 @@ internal static class SvgRasteriser
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"Skia cannot make a {width} × {height} drawing surface");
         surface.Canvas.Clear(SKColors.Transparent);
+        var slots = new List<AtlasSlot>();
         foreach (var sprite in onPage)
         {
             Draw(surface.Canvas, sources[sprite.Index], sprite.Slot!);
+            slots.Add(sprite.Slot!);
             progress?.Advance();
         }
-        return ReadStraightAlpha(surface, packed);
+        var page = ReadStraightAlpha(surface, packed);
+        SlotExtrusion.Apply(page, slots, ShelfPacker.Padding);
+        return page;
     }
 
     private static void Draw(SKCanvas canvas, SvgSource source, AtlasSlot slot)

@@ -14,6 +14,8 @@ internal sealed class FrameStatistics
     private readonly List<int> textureSwitches = new();
     private readonly List<int> stateChanges = new();
     private double overdrawSum;
+    private double pixelsDrawn;
+    private double pointSampled;
     private double wallSeconds;
 
     public int Frames => updateMs.Count;
@@ -27,6 +29,8 @@ internal sealed class FrameStatistics
         textureSwitches.Add(drawn.TextureSwitches);
         stateChanges.Add(drawn.StateChanges);
         overdrawSum += drawn.Overdraw;
+        pixelsDrawn += drawn.PixelsDrawn;
+        pointSampled += drawn.PointSampledPixels;
         wallSeconds += (update + draw) / 1000.0;
     }
 
@@ -35,6 +39,9 @@ internal sealed class FrameStatistics
 
     /// <summary>Pixels drawn per window pixel, averaged over the frames.</summary>
     public double MeanOverdraw => Frames > 0 ? overdrawSum / Frames : 0;
+
+    /// <summary>The share of the pixels drawn that were sampled point by point.</summary>
+    public double PointSampledShare => pixelsDrawn > 0 ? pointSampled / pixelsDrawn : 0;
 
     public double MedianUpdateMs => Percentile(updateMs, 0.5);
     public double MedianDrawMs => Percentile(drawMs, 0.5);
@@ -53,7 +60,7 @@ internal sealed class FrameStatistics
         sb.AppendLine(c, $"  draw calls      median {MedianDrawCalls:F0}  max {(Frames > 0 ? drawCalls.Max() : 0)}");
         sb.AppendLine(c, $"  state changes   median {MedianStateChanges:F0}  max {(Frames > 0 ? stateChanges.Max() : 0)}");
         sb.AppendLine(c, $"  texture switches median {MedianTextureSwitches:F0}  max {(Frames > 0 ? textureSwitches.Max() : 0)}");
-        sb.Append(c, $"  overdraw        mean {MeanOverdraw:F2}");
+        sb.Append(c, $"  overdraw        mean {MeanOverdraw:F2}, sampled point by point {PointSampledShare:P0}");
         return sb.ToString();
     }
 

@@ -17,12 +17,12 @@ namespace MonsterMend.Desktop.Bench;
 /// </summary>
 internal sealed class SceneBench
 {
-    // The bot leaves the lobby about three seconds of game time after it shows, so a moment fits in that.
     private const int WarmUpFrames = 10;
     private const int MeasuredFrames = 160;
     private const int TurnFrames = 40;
     private const double SettleSeconds = 0.5;
     private const int MomentStep = 2;
+    private const string LobbyMoment = "Lobby";
 
     private readonly GameEngine engine;
     private readonly List<string> lines = new();
@@ -40,7 +40,7 @@ internal sealed class SceneBench
         this.engine = engine;
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name == SceneName.LOBBY) Schedule("Lobby");
+            if (scene.Name == SceneName.LOBBY) Schedule(LobbyMoment);
         };
         var journal = LevelJournal.Current;
         journal.LevelStarted += key => level = key;
@@ -49,6 +49,9 @@ internal sealed class SceneBench
             if (step.StepIndex == MomentStep) Schedule(level.ToString());
         };
     }
+
+    /// <summary>From the lobby's showing until its frames are timed: the bot must not leave it before.</summary>
+    public bool TimingLobby => dueName == LobbyMoment;
 
     /// <summary>Whether this frame is drawn: only around the moments measured.</summary>
     public bool Drawing => warmUpLeft > 0 || current is not null;
@@ -89,7 +92,7 @@ internal sealed class SceneBench
         var bare = bareFrames / bareSeconds;
         var ratio = bare > 0 ? game.FramesPerSecond / bare : 0;
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"  {dueName,-10} {game.FramesPerSecond,8:F1} {bare,9:F1} {ratio,6:F2} {game.MeanOverdraw,9:F2} {game.MedianDrawCalls,6:F0} {game.MedianStateChanges,7:F0} {game.MedianTextureSwitches,9:F0} {game.MedianUpdateMs,9:F2} {game.MedianDrawMs,7:F2}"));
+            $"  {dueName,-10} {game.FramesPerSecond,8:F1} {bare,9:F1} {ratio,6:F2} {game.MeanOverdraw,9:F2} {game.PointSampledShare,6:P0} {game.MedianDrawCalls,6:F0} {game.MedianStateChanges,7:F0} {game.MedianTextureSwitches,9:F0} {game.MedianUpdateMs,9:F2} {game.MedianDrawMs,7:F2}"));
         measured.Add(dueName!);
         dueName = null;
     }
@@ -99,7 +102,7 @@ internal sealed class SceneBench
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture,
             $"Scenes in a {windowWidth}x{windowHeight} window, vsync off, {MeasuredFrames} frames each in turns of {TurnFrames}; bare = a raylib loop drawing a full-window texture as many times as the scene's overdraw");
-        sb.AppendLine("  scene      game fps  bare fps  ratio  overdraw  draws  states  textures update ms draw ms");
+        sb.AppendLine("  scene      game fps  bare fps  ratio  overdraw  point  draws  states  textures update ms draw ms");
         foreach (var line in lines) sb.AppendLine(line);
         return sb.ToString().TrimEnd();
     }

@@ -27,6 +27,7 @@ internal sealed class AtlasTextures : IDisposable
     private double now;
     private (int Width, int Height)[] sizes = [];
     private IReadOnlySet<AtlasSlot> opaqueSlots = new HashSet<AtlasSlot>();
+    private IReadOnlyDictionary<AtlasSlot, int> coreInsets = new Dictionary<AtlasSlot, int>();
 
     public AtlasTextures(SpriteAtlas atlas) => Replace(atlas);
 
@@ -42,10 +43,21 @@ internal sealed class AtlasTextures : IDisposable
         lastDrawn = new double[pages.Length];
         sizes = atlas.Pages.Select(p => (p.Width, p.Height)).ToArray();
         opaqueSlots = atlas.OpaqueSlots;
+        coreInsets = atlas.CoreInsets;
     }
 
     /// <summary>Whether every pixel of the sprite is solid, so it may be drawn without blending.</summary>
     public bool IsOpaque(Sprite? sprite) => sprite?.RendererData is AtlasSlot slot && opaqueSlots.Contains(slot);
+
+    /// <summary>
+    /// For a see-through sprite with a solid middle, the share of its width and height cut off each side to reach
+    /// pixels that smoothed sampling reads from solid texels only (a texel further in); null for others.
+    /// </summary>
+    public Vector2? SolidInset(Sprite? sprite)
+    {
+        if (sprite?.RendererData is not AtlasSlot slot || !coreInsets.TryGetValue(slot, out var inset)) return null;
+        return new Vector2((inset + 1f) / slot.Width, (inset + 1f) / slot.Height);
+    }
 
     public int PageCount => textures.Length;
     public int OpaqueSpriteCount => opaqueSlots.Count;
@@ -92,12 +104,18 @@ internal sealed class AtlasTextures : IDisposable
 
     private bool IsWaiting(int index) => textures[index].Id == 0 && !pages[index].IsReleased;
 
-    private uint TextureId(int index)
+    private Texture2D TextureAt(int index)
     {
         lastDrawn[index] = now;
         if (textures[index].Id == 0) Upload(index);
-        return textures[index].Id;
+        return textures[index];
     }
+
+    /// <summary>raylib's 1 × 1 white texture, for untextured quads.</summary>
+    private static Texture2D Blank => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>
     /// No mipmaps: the atlas is drawn for the window's scale, so sprites are shown at about one texel per pixel, where
@@ -123,7 +141,7 @@ internal sealed class AtlasTextures : IDisposable
     }
 
     /// <summary>The texture and the page coordinates for part <paramref name="uv"/> (0–1, y up) of a sprite.</summary>
-    public uint Resolve(Sprite? sprite, Rect uv, Span<Vector2> uvs)
+    public Texture2D Resolve(Sprite? sprite, Rect uv, Span<Vector2> uvs)
     {
         if (sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= textures.Length)
         {
@@ -131,7 +149,7 @@ internal sealed class AtlasTextures : IDisposable
             uvs[1] = new(uv.X, 1 - uv.YMax);
             uvs[2] = new(uv.XMax, 1 - uv.YMax);
             uvs[3] = new(uv.XMax, 1 - uv.Y);
-            return Rlgl.GetTextureIdDefault();
+            return Blank;
         }
         var (width, height) = sizes[slot.PageIndex];
         float U(float x) => (slot.X + x * slot.Width) / width;
@@ -140,7 +158,7 @@ internal sealed class AtlasTextures : IDisposable
         uvs[1] = new(U(uv.X), V(uv.YMax));
         uvs[2] = new(U(uv.XMax), V(uv.YMax));
         uvs[3] = new(U(uv.XMax), V(uv.Y));
-        return TextureId(slot.PageIndex);
+        return TextureAt(slot.PageIndex);
     }
 
     /// <summary>Page coordinates of one point of a sprite, for fans and other shapes.</summary>
@@ -151,8 +169,8 @@ internal sealed class AtlasTextures : IDisposable
         return new((slot.X + uv.X * slot.Width) / width, (slot.Y + (1 - uv.Y) * slot.Height) / height);
     }
 
-    public uint TextureOf(Sprite? sprite) =>
-        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < textures.Length ? TextureId(slot.PageIndex) : Rlgl.GetTextureIdDefault();
+    public Texture2D TextureOf(Sprite? sprite) =>
+        sprite?.RendererData is AtlasSlot slot && slot.PageIndex < textures.Length ? TextureAt(slot.PageIndex) : Blank;
 
     public void Dispose()
     {

@@ -65,7 +65,7 @@ internal sealed class CoverageTextures : IDisposable
     }
 
     /// <param name="uvs">The sprite's page coordinates at the corners, as <see cref="AtlasTextures.Resolve"/> gives them.</param>
-    public void Draw(QuadBatch batch, uint spriteTexture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs,
+    public void Draw(QuadBatch batch, Texture2D spriteTexture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs,
         Color color, CoverageMask mask, bool whereCleared)
     {
         if (!EnsureShader()) return;

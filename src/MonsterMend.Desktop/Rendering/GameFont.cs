@@ -68,7 +68,7 @@ internal sealed class GameFont : IDisposable
 
     private static float Spacing(float size) => size * 0.02f;
 
-    /// <summary>Before any drawing of a frame (it switches render targets): brings every label's picture up to date.</summary>
+    /// <summary>Starts a frame; at its end, labels not prepared for a while give their space back.</summary>
     public void BeginFrame() => frame++;
 
     public void Prepare(Text text, float pixelsPerUnit)
@@ -180,7 +180,7 @@ internal sealed class GameFont : IDisposable
         Span<Vector2> uvs = stackalloc Vector2[4];
         label.Slot.Uvs(uvs);
         var tint = (byte)MathF.Round(a * 255);
-        batch.PremultipliedQuad(label.Slot.Page.Target.Texture.Id, corners, uvs, new Color(tint, tint, tint, tint));
+        batch.PremultipliedQuad(label.Slot.Page.Target.Texture, corners, uvs, new Color(tint, tint, tint, tint));
     }
 
     public void Dispose()

@@ -7,10 +7,10 @@ namespace MonsterMend.Desktop.Rendering;
 /// <summary>
 /// Collects a frame's textured quads and triangles (given in canvas coordinates), then at <see cref="End"/> leaves out
 /// what cannot show (<see cref="OcclusionCulling"/>), groups the rest by GL state (<see cref="StateBatching"/>) and
-/// sends it to raylib. Each change of blend, clip or shader makes raylib flush its batch, and every flush costs a
-/// software rasteriser a round of its threads, so fewer runs is faster; texture changes are counted too.
+/// sends it to raylib. Each change of blend, clip, sampling or shader makes raylib flush its batch, and every flush
+/// costs a software rasteriser a round of its threads, so fewer runs is faster; texture changes are counted too.
 /// </summary>
-internal sealed class QuadBatch
+internal sealed class QuadBatch : IDisposable
 {
     private readonly List<DrawItem> items = new();
     private readonly List<MaskedDraw> masked = new();
@@ -18,6 +18,7 @@ internal sealed class QuadBatch
     private readonly StateBatching batching = new();
     private readonly List<int> order = new();
     private readonly List<int> runStarts = new();
+    private readonly NearestSampler nearest = new();
     private RectangleI target;
     private RectangleI? clip;
     private FrameDrawStats stats;
@@ -43,25 +44,26 @@ internal sealed class QuadBatch
 
     /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
     /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
-    public void Quad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false) =>
-        AddQuad(new DrawKey(textureId, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color);
+    /// <param name="solidInset">For a see-through sprite with a solid middle, how far in it starts (<see cref="AtlasTextures.SolidInset"/>).</param>
+    public void Quad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false, Vector2? solidInset = null) =>
+        AddQuad(texture, new DrawKey(texture.Id, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color, solidInset);
 
     /// <summary>A quad from a texture whose colours are premultiplied by their alpha (cached labels); tint premultiplied too.</summary>
-    public void PremultipliedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
-        AddQuad(new DrawKey(textureId, DrawBlend.Premultiplied, clip), corners, uvs, tint);
+    public void PremultipliedQuad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
+        AddQuad(texture, new DrawKey(texture.Id, DrawBlend.Premultiplied, clip), corners, uvs, tint);
 
     /// <summary>A quad drawn with a shader of its own, in straight alpha.</summary>
-    public void MaskedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, MaskedDraw draw)
+    public void MaskedQuad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, MaskedDraw draw)
     {
         masked.Add(draw);
-        AddQuad(new DrawKey(textureId, DrawBlend.Alpha, clip, masked.Count - 1), corners, uvs, color);
+        AddQuad(texture, new DrawKey(texture.Id, DrawBlend.Alpha, clip, masked.Count - 1), corners, uvs, color);
     }
 
-    public void Triangle(uint textureId, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
+    public void Triangle(Texture2D texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
     {
         var item = new DrawItem
         {
-            Key = new DrawKey(textureId, DrawBlend.Alpha, clip),
+            Key = new DrawKey(texture.Id, DrawBlend.Alpha, clip),
             IsTriangle = true,
             P0 = Box.CanvasToTarget(a), P1 = Box.CanvasToTarget(b), P2 = Box.CanvasToTarget(c),
             T0 = uvA, T1 = uvB, T2 = uvC,
@@ -71,7 +73,7 @@ internal sealed class QuadBatch
         items.Add(item);
     }
 
-    private void AddQuad(DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color)
+    private void AddQuad(Texture2D texture, DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, Vector2? solidInset = null)
     {
         // raylib's quads go top-left, bottom-left, bottom-right, top-right.
         var item = new DrawItem
@@ -81,8 +83,12 @@ internal sealed class QuadBatch
             P2 = Box.CanvasToTarget(corners[3]), P3 = Box.CanvasToTarget(corners[2]),
             T0 = uvs[1], T1 = uvs[0], T2 = uvs[3], T3 = uvs[2],
             Color = color,
+            SolidInset = solidInset,
         };
         item.ComputeBounds(target);
+        // The straight way stays the reference: smoothed everywhere, as the textures say.
+        if (!Straight && key.Masked < 0 && item.ShowsTexelsOneToOne(texture.Width, texture.Height) && nearest.Available)
+            item.Key = key with { Nearest = true };
         items.Add(item);
     }
 
@@ -94,7 +100,7 @@ internal sealed class QuadBatch
         if (Straight) InDrawingOrder(frame.Length);
         else batching.Order(frame, order, runStarts);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) must still show
-        var state = new EmitState();
+        var state = new EmitState(nearest);
         for (var run = 0; run < runStarts.Count; run++)
         {
             var start = runStarts[run];
@@ -141,7 +147,9 @@ internal sealed class QuadBatch
         Rlgl.End();
         if (!item.IsTriangle) stats.Quads++;
         Span<Vector2> shape = [item.P0, item.P1, item.P2, item.P3];
-        stats.PixelsDrawn += PixelArea.Inside(shape[..item.PointCount], item.Key.Clip ?? target);
+        var pixels = PixelArea.Inside(shape[..item.PointCount], item.Key.Clip ?? target);
+        stats.PixelsDrawn += pixels;
+        if (item.Key.Nearest) stats.PointSampledPixels += pixels;
     }
 
     private static void Vertex(Vector2 p, Vector2 uv)
@@ -150,10 +158,13 @@ internal sealed class QuadBatch
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    public void Dispose() => nearest.Dispose();
+
     /// <summary>The GL state already set while a frame goes out, so only changes are sent.</summary>
-    private struct EmitState()
+    private struct EmitState(NearestSampler sampler)
     {
         private DrawBlend blend = DrawBlend.Alpha;
+        private bool nearest;
         private RectangleI? clip;
         private uint texture = uint.MaxValue;
         private bool runStarted;
@@ -169,6 +180,7 @@ internal sealed class QuadBatch
                 clip = key.Clip;
             }
             SetBlend(key.Blend);
+            SetSampling(key.Nearest);
             if (key.Masked < 0) return;
             Rlgl.DrawRenderBatchActive();
             masked[key.Masked].Apply();
@@ -195,6 +207,16 @@ internal sealed class QuadBatch
         {
             if (clip is not null) Raylib.EndScissorMode();
             SetBlend(DrawBlend.Alpha);
+            SetSampling(false);
+        }
+
+        /// <summary>The sampler applies when raylib's batch is drawn, so what is queued goes first.</summary>
+        private void SetSampling(bool wanted)
+        {
+            if (wanted == nearest) return;
+            Rlgl.DrawRenderBatchActive();
+            sampler.Bind(wanted);
+            nearest = wanted;
         }
 
         private void SetBlend(DrawBlend wanted)

@@ -1,13 +1,19 @@
 namespace MonsterMend.Desktop.Rendering;
 
 /// <summary>
-/// Orders a frame's geometry so that pieces with the same blend, clip and shader go out together (each change of
-/// those flushes raylib's batch), and inside such a run pieces on the same texture. A piece may move back to join an
-/// earlier run (or texture group) only past runs (or groups) it shares no pixel with, so whatever overlaps keeps its
-/// order and the picture stays the same; every group keeps its pieces in their drawing order.
+/// Orders a frame's geometry so that pieces with the same blend, clip, sampling and shader go out together (each
+/// change of those flushes raylib's batch), and inside such a run pieces on the same texture. A piece may move back to
+/// join an earlier run (or texture group) only past runs (or groups) it shares no pixel with, so whatever overlaps
+/// keeps its order and the picture stays the same; every group keeps its pieces in their drawing order.
 /// </summary>
 internal sealed class StateBatching
 {
+    /// <summary>
+    /// A point-sampled piece no larger than this (in pixels) joins a smoothed run it can reach rather than open a run
+    /// of its own: for so few pixels the cheaper sampling saves less than a flush costs.
+    /// </summary>
+    public const int SmallPixels = 128 * 128;
+
     private readonly List<(DrawKey Key, RectangleI Bounds)> runs = new();
     private readonly List<Group> groups = new();
     private readonly List<int> groupRun = new();
@@ -24,9 +30,10 @@ internal sealed class StateBatching
 
     /// <summary>
     /// Puts the items' indices in the order to send them into <paramref name="order"/>; <paramref name="runStarts"/>
-    /// gets where each run of one blend, clip and shader starts in it.
+    /// gets where each run of one blend, clip, sampling and shader starts in it. A small point-sampled item may be
+    /// turned to smoothed sampling (see <see cref="SmallPixels"/>).
     /// </summary>
-    public void Order(ReadOnlySpan<DrawItem> items, List<int> order, List<int> runStarts)
+    public void Order(Span<DrawItem> items, List<int> order, List<int> runStarts)
     {
         runs.Clear();
         groups.Clear();
@@ -36,6 +43,12 @@ internal sealed class StateBatching
         {
             next[i] = -1;
             var run = RunToJoin(items[i]);
+            if (run < 0 && items[i].Key.Nearest && items[i].Bounds.Width * items[i].Bounds.Height <= SmallPixels)
+            {
+                var smoothed = items[i] with { Key = items[i].Key with { Nearest = false } };
+                run = RunToJoin(smoothed);
+                if (run >= 0) items[i] = smoothed;
+            }
             if (run < 0)
             {
                 runs.Add((items[i].Key, items[i].Bounds));
@@ -69,7 +82,7 @@ internal sealed class StateBatching
         }
     }
 
-    /// <summary>The latest run of the item's blend, clip and shader reached without passing a run it overlaps; -1 for none.</summary>
+    /// <summary>The latest run of the item's blend, clip, sampling and shader reached without passing a run it overlaps; -1 for none.</summary>
     private int RunToJoin(in DrawItem item)
     {
         // A masked draw sets its own shader and uniforms: it stays a run of its own.
@@ -77,7 +90,7 @@ internal sealed class StateBatching
         for (var k = runs.Count - 1; k >= 0; k--)
         {
             var key = runs[k].Key;
-            if (key.Blend == item.Key.Blend && key.Clip == item.Key.Clip && key.Masked == item.Key.Masked) return k;
+            if (key with { Texture = item.Key.Texture } == item.Key) return k;
             if (runs[k].Bounds.Overlaps(item.Bounds)) return -1;
         }
         return -1;

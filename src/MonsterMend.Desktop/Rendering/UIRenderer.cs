@@ -46,10 +46,10 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         var h = Raylib.GetScreenHeight();
         var fit = Letterbox.Fit(w, h);
         var box = fit with { OffsetX = fit.OffsetX + engine.ViewOffset.X * fit.Scale, OffsetY = fit.OffsetY - engine.ViewOffset.Y * fit.Scale };
-        Prepare(engine, box);
+        Collect(engine, box, w, h);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(bars);
-        Draw(box, w, h);
+        Send();
         Raylib.EndDrawing();
     }
 
@@ -59,37 +59,33 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         var w = target.Texture.Width;
         var h = target.Texture.Height;
         var box = Letterbox.Fit(w, h);
-        Prepare(engine, box, leaveOutFrom);
+        Collect(engine, box, w, h, leaveOutFrom);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
-        Draw(box, w, h);
+        Send();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Work that switches render targets, so it must come before a frame's drawing starts: label pictures.</summary>
-    private void Prepare(GameEngine engine, Letterbox box, int leaveOutFrom = int.MaxValue)
+    /// <summary>
+    /// One walk of the tree before the frame's drawing starts: the geometry is recorded, and a label whose picture is
+    /// out of date is drawn into the label atlas on the way, as that switches render targets.
+    /// </summary>
+    private void Collect(GameEngine engine, Letterbox box, int targetWidth, int targetHeight, int leaveOutFrom = int.MaxValue)
     {
         font.BeginFrame();
         DrawOrder.CollectRoots(engine, roots);
         // Sorted by order, so what is left out is the tail.
         while (roots.Count > 0 && DrawOrder.SortOrderOf(roots[^1]) >= leaveOutFrom) roots.RemoveAt(roots.Count - 1);
-        foreach (var root in roots) PrepareTexts(root, box.Scale);
-        font.EndPreparing();
-    }
-
-    private void PrepareTexts(GameObject go, float boxScale)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed || Canvas.IsSwitchedOff(go)) return;
-        if (go.GetComponent<Text>() is { Enabled: true } text) font.Prepare(text, text.Transform.LossyScale.Y * boxScale);
-        for (var i = 0; i < go.Transform.ChildCount; i++) PrepareTexts(go.Transform.GetChild(i).GameObject, boxScale);
-    }
-
-    private void Draw(Letterbox box, int targetWidth, int targetHeight)
-    {
         batch.Begin(box, targetWidth, targetHeight);
         coverage.BeginFrame();
         var full = new RectangleI(0, 0, targetWidth, targetHeight);
         foreach (var root in roots) Visit(root, default, 1f, full, clipped: false);
+        font.EndPreparing();
+    }
+
+    /// <summary>Sends what <see cref="Collect"/> recorded to the target begun.</summary>
+    private void Send()
+    {
         batch.End();
         coverage.ReleaseUnused();
         LastFrame = batch.Stats;
@@ -131,7 +127,10 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             switch (graphic)
             {
                 case Image image: DrawImage(image, alpha, world); break;
-                case Text text: font.Draw(text, alpha, world, batch); break;
+                case Text text:
+                    font.Prepare(text, text.Transform.LossyScale.Y * batch.Box.Scale);
+                    font.Draw(text, alpha, world, batch);
+                    break;
             }
         }
         for (var i = 0; i < go.ComponentCount; i++)
@@ -160,9 +159,12 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             return;
         }
         var uv = new Rect(0, 0, 1, 1);
-        if (image.Type == ImageType.Filled) (rect, uv) = Crop(image, rect);
+        var filled = image.Type == ImageType.Filled;
+        if (filled) (rect, uv) = Crop(image, rect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        DrawLocalQuad(image.Sprite, rect, uv, world, color, image.Sprite is null || atlas.IsOpaque(image.Sprite));
+        // A crop shows only part of the sprite, so its solid middle no longer sits where the quad's would.
+        var opaque = image.Sprite is null || atlas.IsOpaque(image.Sprite);
+        DrawLocalQuad(image.Sprite, rect, uv, world, color, opaque, filled ? null : atlas.SolidInset(image.Sprite));
     }
 
     /// <summary>The visible part of a horizontally or vertically filled image, and the matching part of its sprite.</summary>
@@ -183,13 +185,13 @@ internal sealed class UIRenderer : IDrawList, IDisposable
             : (new Rect(rect.X, rect.Y, rect.Width, h), new Rect(0, 0, 1, f));
     }
 
-    private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool opaque)
+    private void DrawLocalQuad(Sprite? sprite, Rect local, Rect uv, Matrix3x2 world, Color color, bool opaque, Vector2? solidInset)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         LocalQuad.Corners(local, world, corners);
         Span<Vector2> uvs = stackalloc Vector2[4];
         var texture = atlas.Resolve(sprite, uv, uvs);
-        batch.Quad(texture, corners, uvs, color, opaque);
+        batch.Quad(texture, corners, uvs, color, opaque, solidInset);
     }
 
     /// <summary>
@@ -259,5 +261,6 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         atlas.Dispose();
         font.Dispose();
         coverage.Dispose();
+        batch.Dispose();
     }
 }

@@ -28,6 +28,17 @@ internal sealed class ArtLoading
     public AtlasProgress Progress { get; } = new();
 
     /// <summary>
+    /// Waits until the build knows where its pages come from. True when they are decoded from the cache: the rest of
+    /// the wait can overlap the first frame's update. False when they are being drawn or the build failed: then
+    /// <see cref="Wait"/> should come now, with its bar or its error, before the game's clock starts.
+    /// </summary>
+    public bool LoadsFromCache()
+    {
+        WaitHandle.WaitAny([Progress.Begun, ((IAsyncResult)making).AsyncWaitHandle]);
+        return !making.IsFaulted && !Progress.Rasterising;
+    }
+
+    /// <summary>
     /// The finished atlas; until then, the progress bar in the window whenever the cache missed. Null when the window
     /// was closed meanwhile. A failure of the build is rethrown as it was thrown.
     /// </summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using MonsterMend.Desktop.Art;
 using MonsterMend.Desktop.Audio;
 using MonsterMend.Desktop.Bench;
@@ -30,6 +31,12 @@ internal static class GameBoot
     private const double DefaultHeadlessSeconds = 10;
     private const int BaselineFrames = 300;
 
+    /// <summary>
+    /// The methods a window run compiled, kept in the data folder: the next start compiles them on a worker thread
+    /// ahead of the main thread, which otherwise spends most of its way to the first frame compiling them itself.
+    /// </summary>
+    private const string JitProfileFile = "window.jitprofile";
+
     public static int Run(GameOptions options)
     {
         // A monkey run always has a seed, and its summary prints it, so any run can be repeated.
@@ -57,6 +64,7 @@ internal static class GameBoot
         log.AddSink(new StderrSink());
         using var fileLog = new FileLogSink(folder.LogPath);
         log.AddSink(fileLog);
+        if (!options.Headless) StartJitProfile(folder, log);
         log.Info("Boot", $"Data folder {folder.Root}");
         var run = new RunContext(options, folder, log);
         try
@@ -77,6 +85,22 @@ internal static class GameBoot
         {
             run.Finish();
         }
+    }
+
+    /// <summary>Only a regular file, or none, is used as the profile: a pipe or a device in its place would block the start.</summary>
+    private static void StartJitProfile(DataFolder folder, Logger log)
+    {
+        try
+        {
+            RegularFile.Exists(Path.Combine(folder.Root, JitProfileFile));
+        }
+        catch (IOException error)
+        {
+            log.Warning("Boot", $"{error.Message}; this start compiles without its profile");
+            return;
+        }
+        ProfileOptimization.SetProfileRoot(folder.Root);
+        ProfileOptimization.StartProfile(JitProfileFile);
     }
 
     /// <summary>One run's pieces, and what must happen at its end whatever way it ends.</summary>
@@ -157,9 +181,11 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
-        // The art is scanned and its atlas made, the sounds synthesised and the font's glyphs drawn on worker threads while
-        // the window opens and the scenes are built.
-        GameSounds.SynthesiseAhead(log);
+        // The art is scanned and its atlas made and the font's glyphs drawn on worker threads while the window opens and
+        // the scenes are built. The sounds are made once the pages are up, a few frames in: nothing plays before, and
+        // synthesising them on every core slowed the window's opening by half.
+        var sounds = GameSounds.SynthesiseLater(log);
+        StartupWarmUp.Start();
         var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
         var assets = AssetsFolder.Locate();
         var scanning = Task.Run(() => SvgSpriteIndex.Scan(assets));
@@ -176,28 +202,41 @@ internal static class GameBoot
         try
         {
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
+            if (run.Bot is not null) run.Bot.StayInLobby = window.TimingLobby;
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
-            if (art.Wait(font) is not { } atlas)
+            // A cache hit leaves its pages decoding while the first frame is updated, and they are waited for when it is
+            // drawn; a miss shows its progress bar now, before the game's clock starts.
+            if (!art.LoadsFromCache() && art.Wait(font) is null)
             {
                 font.Dispose();
                 return run.ExitCode;
             }
-            // Synthesising the sounds leaves tens of megabytes of garbage that nothing would collect soon; handing it
-            // back before the pages go to the GPU keeps the run's peak memory down, for a few milliseconds once.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            AtlasBuilder.Apply(atlas, engine.Sprites);
-            var textures = new AtlasTextures(atlas);
-            log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
-            var rescaler = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
-            window.ArtScale = () => rescaler.Scale;
-            // The first frame uploads the pages it draws from; the others at hand go up one a frame after it, and a
-            // level's pages leave the GPU a while after the level.
+            AtlasTextures? textures = null;
+            AtlasRescaler? rescaler = null;
+            Task? synthesis = null;
             var residency = Stopwatch.StartNew();
-            window.Attach(new UIRenderer(textures, font), canvasScale =>
+            window.Attach(() =>
             {
-                textures.UploadNext();
+                if (art.Wait(font) is not { } atlas)
+                {
+                    font.Dispose();
+                    return null;
+                }
+                AtlasBuilder.Apply(atlas, engine.Sprites);
+                textures = new AtlasTextures(atlas);
+                log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
+                var made = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
+                rescaler = made;
+                window.ArtScale = () => made.Scale;
+                return new UIRenderer(textures, font);
+            }, canvasScale =>
+            {
+                // The first frame uploads the pages it draws from; the others at hand go up one a frame after it, and only
+                // then are the sounds made, so their garbage and the pages' pixels are not held at once. A level's pages
+                // leave the GPU a while after the level.
+                if (!textures!.UploadNext()) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
                 textures.ReleaseIdle(residency.Elapsed.TotalSeconds);
-                rescaler.Update(canvasScale);
+                rescaler!.Update(canvasScale);
             });
             using var audio = AudioDeviceFactory.Create(options.Mute, log);
             engine.Audio = audio;
@@ -210,6 +249,12 @@ internal static class GameBoot
             window.Close();
         }
     }
+
+    /// <summary>
+    /// Synthesising the sounds leaves tens of megabytes of garbage that nothing would collect soon; handing it back at
+    /// once keeps the run's peak memory down, for a few milliseconds once.
+    /// </summary>
+    private static void CollectStartupGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>What the command line adds to a normal start: a level started directly, the autoplay bot or the monkey.</summary>
     private static void StartHelpers(GameEngine engine, RunContext run)

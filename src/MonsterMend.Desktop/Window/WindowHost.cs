@@ -24,6 +24,7 @@ internal sealed class WindowHost : IRenderer
     private readonly FrameStatistics? stats;
     private readonly SceneBench? scenes;
     private UIRenderer? renderer;
+    private Func<UIRenderer?>? makeRenderer;
     private Action<float>? betweenFrames;
     private CanvasScreenshot? screenshot;
     private bool paused;
@@ -45,6 +46,9 @@ internal sealed class WindowHost : IRenderer
         Host.Engine.Capture.CanCapture = true;
         if (options.BenchScenes) scenes = new SceneBench(Host.Engine);
     }
+
+    /// <summary>Under --bench-scenes, whether the lobby is still to be timed, so a bot playing must wait there; null otherwise.</summary>
+    public Func<bool>? TimingLobby => scenes is null ? null : () => scenes.TimingLobby;
 
     public GameHost Host { get; }
     public GameEngine Engine => Host.Engine;
@@ -69,16 +73,20 @@ internal sealed class WindowHost : IRenderer
     /// </summary>
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <param name="beforeEachFrame">Work between two frames, given the pixels per canvas unit the canvas is drawn at.</param>
     /// <summary>
     /// Pixels per canvas unit of the art in use: the framed pictures are drawn at that size, as sharp as the art is,
     /// with no larger target held for them.
     /// </summary>
     public Func<float> ArtScale { get; set; } = () => 1f;
 
-    public void Attach(UIRenderer uiRenderer, Action<float>? beforeEachFrame = null)
+    /// <param name="whenFirstDrawn">
+    /// Makes the renderer when the first frame is drawn, so what it waits for (the art's last pages) is made while that
+    /// frame is updated; null when the window was closed meanwhile, which ends the run.
+    /// </param>
+    /// <param name="beforeEachFrame">Work between two frames from the first on, given the pixels per canvas unit the canvas is drawn at.</param>
+    public void Attach(Func<UIRenderer?> whenFirstDrawn, Action<float>? beforeEachFrame = null)
     {
-        renderer = uiRenderer;
+        makeRenderer = whenFirstDrawn;
         betweenFrames = beforeEachFrame;
     }
 
@@ -89,7 +97,8 @@ internal sealed class WindowHost : IRenderer
         {
             TrackPause();
             FollowFrameRate();
-            betweenFrames?.Invoke(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
+            // Before the first frame nothing is done that it does not need.
+            if (firstFrameLogged) betweenFrames?.Invoke(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             Host.RunFrame();
@@ -117,6 +126,16 @@ internal sealed class WindowHost : IRenderer
 
     void IRenderer.Render(GameEngine engine)
     {
+        if (makeRenderer is { } make)
+        {
+            makeRenderer = null;
+            renderer = make();
+            if (renderer is null)
+            {
+                Host.QuitRequested = true;
+                return;
+            }
+        }
         var started = Stopwatch.GetTimestamp();
         TakeDueScreenshots(engine);
         if (scenes is null || scenes.Drawing) renderer?.DrawToScreen(engine, BarColor);

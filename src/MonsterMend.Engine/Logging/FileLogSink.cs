@@ -16,6 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const long DefaultRunBytes = 4 * 1024 * 1024;
 
     private readonly object gate = new();
+    private readonly char[] line = new char[LogLine.Length];
     private readonly TextWriter errorOutput;
     private readonly long runBytes;
     private long writtenBytes;
@@ -66,27 +67,32 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        var text = entry.Format();
         lock (gate)
         {
             if (writer is null) return;
             try
             {
-                var bytes = Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
-                if (writtenBytes + bytes > runBytes)
-                {
-                    writer.WriteLine($"{Path.GetFileName(FilePath)} reached its {runBytes} bytes for this run; further lines go to stderr only");
-                    Close();
-                    return;
-                }
-                writtenBytes += bytes;
-                writer.WriteLine(text);
+                if (entry.TryFormat(line, out var length)) WriteLine(line.AsSpan(0, length));
+                else WriteLine(entry.Format());
             }
             catch (Exception e)
             {
                 Disable($"cannot write to {FilePath}", e);
             }
         }
+    }
+
+    private void WriteLine(ReadOnlySpan<char> text)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+        if (writtenBytes + bytes > runBytes)
+        {
+            writer!.WriteLine($"{Path.GetFileName(FilePath)} reached its {runBytes} bytes for this run; further lines go to stderr only");
+            Close();
+            return;
+        }
+        writtenBytes += bytes;
+        writer!.WriteLine(text);
     }
 
     public void Dispose()

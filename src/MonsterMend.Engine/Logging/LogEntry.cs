@@ -10,6 +10,16 @@ public readonly record struct LogEntry(DateTime UtcTime, LogLevel Level, string 
         return Exception is null ? line : line + Environment.NewLine + Exception;
     }
 
+    /// <summary>
+    /// The line of <see cref="Format"/> written into a buffer the sink keeps, so that a line makes no string; false
+    /// when it does not fit or carries an exception, which <see cref="Format"/> then writes.
+    /// </summary>
+    public bool TryFormat(Span<char> destination, out int written)
+    {
+        written = 0;
+        return Exception is null && destination.TryWrite($"{UtcTime:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelName(Level)} [{Category}] {Message}", out written);
+    }
+
     private static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Debug => "DEBUG",

@@ -141,6 +141,12 @@ public sealed class ParticleSystem : Component, IFrameAnimated, ICustomDrawable
         if (PlayOnAwake) Play();
     }
 
+    // The buffer is made as the effect starts with its scene, not at its first play in the middle of a level.
+    protected override void Start()
+    {
+        if (MaxParticles >= 0 && particles.Length != MaxParticles) particles = new Particle[MaxParticles];
+    }
+
     public void Advance(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;

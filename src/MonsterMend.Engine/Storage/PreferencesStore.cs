@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using MonsterMend.Engine.Logging;
 
 namespace MonsterMend.Engine.Storage;
@@ -13,6 +15,11 @@ public sealed class PreferencesStore
 
     private readonly object gate = new();
     private readonly string? path;
+    private readonly string? temporaryPath;
+    // Kept from save to save: a save builds its document in the same buffer and sorts keys in the same list.
+    private readonly ArrayBufferWriter<byte> document = new();
+    private readonly List<string> sortedKeys = new();
+    private Utf8JsonWriter? writer;
     private PrefsValues values;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, loading what it holds.</summary>
@@ -21,6 +28,7 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(filePath);
         path = Path.GetFullPath(filePath);
+        temporaryPath = path + ".tmp";
         RemoveLeftoverTemporary();
         values = Load(path);
     }
@@ -42,7 +50,7 @@ public sealed class PreferencesStore
     /// <summary>Runs just before the temporary file replaces the old one; lets tests fake a crash there.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    private string TemporaryPath => path + ".tmp";
+    private string TemporaryPath => temporaryPath!;
 
     public string GetString(string key, string defaultValue = "") => Get(static v => v.Text, key, defaultValue);
     public void SetString(string key, string value) => Set(static v => v.Text, key, value);
@@ -122,10 +130,13 @@ public sealed class PreferencesStore
 
     private void WriteTemporary()
     {
-        // No stream buffer: the JSON writer keeps the whole document and hands it over in one write.
-        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        PrefsJson.Write(stream, values);
-        stream.Flush(flushToDisk: true);
+        document.ResetWrittenCount();
+        if (writer is null) writer = new Utf8JsonWriter(document, new JsonWriterOptions { Indented = true });
+        else writer.Reset(document);
+        PrefsJson.Write(writer, values, sortedKeys);
+        using var file = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, document.WrittenSpan, 0);
+        RandomAccess.FlushToDisk(file);
     }
 
     private static PrefsValues Load(string file)

@@ -13,22 +13,23 @@ internal static class PrefsJson
     public const string IntMember = "int";
     public const string FloatMember = "float";
 
-    public static void Write(Stream stream, PrefsValues values)
+    /// <summary>Writes the whole document to <paramref name="writer"/>; <paramref name="keys"/> is scratch for the sorting.</summary>
+    public static void Write(Utf8JsonWriter writer, PrefsValues values, List<string> keys)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
 
         writer.WriteStartObject(TextMember);
-        foreach (var (key, value) in Sorted(values.Text)) writer.WriteString(key, value);
+        foreach (var key in Sorted(values.Text, keys)) writer.WriteString(key, values.Text[key]);
         writer.WriteEndObject();
 
         writer.WriteStartObject(IntMember);
-        foreach (var (key, value) in Sorted(values.Int)) writer.WriteNumber(key, value);
+        foreach (var key in Sorted(values.Int, keys)) writer.WriteNumber(key, values.Int[key]);
         writer.WriteEndObject();
 
         writer.WriteStartObject(FloatMember);
-        foreach (var (key, value) in Sorted(values.Float))
+        foreach (var key in Sorted(values.Float, keys))
         {
+            var value = values.Float[key];
             if (float.IsFinite(value)) writer.WriteNumber(key, value);
             else writer.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
         }
@@ -76,8 +77,16 @@ internal static class PrefsJson
         return values;
     }
 
-    private static IEnumerable<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> map) =>
-        map.OrderBy(pair => pair.Key, StringComparer.Ordinal);
+    private static readonly Comparison<string> ByOrdinal = string.CompareOrdinal;
+
+    // Sorted in place in a reused list, so a save makes no enumerables nor arrays.
+    private static List<string> Sorted<T>(Dictionary<string, T> map, List<string> keys)
+    {
+        keys.Clear();
+        foreach (var key in map.Keys) keys.Add(key);
+        keys.Sort(ByOrdinal);
+        return keys;
+    }
 
     private delegate bool EntryReader<T>(JsonElement element, out T value);
 

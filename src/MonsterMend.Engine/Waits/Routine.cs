@@ -29,30 +29,17 @@ public static class Routine
     {
         ArgumentNullException.ThrowIfNull(task);
         if (task.IsCompletedSuccessfully) return;
-        _ = Observe(task, name, Log.Current);
+        RoutineWatch.Watch(task, name, Log.Current);
     }
 
+    // The engine's log is taken when the routine starts: the routine may still end on a thread with no engine.
     public static void Run(ValueTask task, string name)
     {
         if (task.IsCompletedSuccessfully) return;
-        _ = Observe(task, name, Log.Current);
+        RoutineWatch.Watch(task, name, Log.Current);
     }
 
-    // Resuming on the starting thread's context keeps the report in the frame the routine ended in.
-    // The engine's log is taken when the routine starts: the routine may still end on a thread with no engine.
-    private static async Task Observe(Task task, string name, Logger log)
-    {
-        try { await task; }
-        catch (Exception ex) { Report(log, name, ex); }
-    }
-
-    private static async Task Observe(ValueTask task, string name, Logger log)
-    {
-        try { await task; }
-        catch (Exception ex) { Report(log, name, ex); }
-    }
-
-    private static void Report(Logger log, string name, Exception exception)
+    internal static void Report(Logger log, string name, Exception exception)
     {
         if (exception is OperationCanceledException) log.Debug(Category, $"{name} cancelled");
         else

@@ -1,5 +1,6 @@
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Toolkit.UI;
 
 namespace MonsterMend.Game.App;
 
@@ -8,6 +9,7 @@ public sealed class UIScreenInitialize : ScreenBase
 {
     public Image _loadingBar = null!;
     public Text? _percentLabel;
+    private static readonly PercentTexts Loading = new("Loading… ");
     private int shownPercent = -1;
 
     public void RunLoading(float time)
@@ -21,7 +23,7 @@ public sealed class UIScreenInitialize : ScreenBase
         var percent = (int)MathF.Round(_loadingBar.FillAmount * 100);
         if (percent == shownPercent || _percentLabel is null) return;
         shownPercent = percent;
-        _percentLabel.Content = $"Loading… {percent}%";
+        _percentLabel.Content = Loading.Of(percent);
     }
 
     protected override void OnDestroy() => Tween.Kill(_loadingBar);

@@ -34,6 +34,9 @@ public sealed class AutoplayBot : Component
     public AutoplayOptions Options { get; set; } = new(false, null);
     public AutoplayBook Book { get; set; } = new();
 
+    /// <summary>While this says so, the bot stays in the lobby before it picks a level: a benchmark is timing the lobby's frames.</summary>
+    public Func<bool>? StayInLobby { get; set; }
+
     /// <summary>True once the bot gave up: a level did not finish, or the game stopped answering. The run then ends.</summary>
     public bool Failed { get; private set; }
 
@@ -109,6 +112,7 @@ public sealed class AutoplayBot : Component
     {
         await hand.Until(() => FindTile(level) is not null);
         await hand.Pause(1.5f); // let the tiles pop in
+        if (StayInLobby is { } stay) await hand.Until(() => !stay());
         var tile = FindTile(level)!;
         // Tiles past the first rows lie below the list's fold.
         if (tile.GameObject.GetComponentInParent<LobbyScrollView>() is { } list && !await ListScrolling.IntoView(tile.Transform, list, hand))
@@ -167,10 +171,14 @@ public sealed class AutoplayBot : Component
     /// <summary>How long the bot waits for a video it accepted before it gives up on the offer.</summary>
     private const float VideoWaitSeconds = 3f;
 
-    private async Task<bool> AnswerAdOffer(Gestures hand)
+    private Task<bool> AnswerAdOffer(Gestures hand) =>
+        UIManager.Instance.GetScreen<UIScreenAdsDecision>() is { isShowing: true } offer ? Answer(offer, hand) : NoOffer;
+
+    private static readonly Task<bool> NoOffer = Task.FromResult(false);
+
+    // Apart from the look for an offer, which runs every tenth of a second: its closures are made only when one shows.
+    private async Task<bool> Answer(UIScreenAdsDecision offer, Gestures hand)
     {
-        var offer = UIManager.Instance.GetScreen<UIScreenAdsDecision>();
-        if (offer is not { isShowing: true }) return false;
         await hand.Pause(0.4f); // the panel slides in
         if (Options.RefuseAds) await Refuse(offer, hand);
         else

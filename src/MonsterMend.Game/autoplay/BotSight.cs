@@ -46,8 +46,17 @@ public static class BotSight
     /// <summary>The tool in <paramref name="slot"/> of the tool bar if it can be tapped now: unlocked, not yet used.</summary>
     public static UIItemTool? UnlockedTool(int slot)
     {
-        var tool = UIManager.Instance.GetScreen<UIScreenTools>()?._toolList.FirstOrDefault(t => t.Index == slot);
+        var tool = ToolIn(slot);
         return tool is not null && tool._mainButton.IsInteractable() && !tool._lockImage.GameObject.ActiveInHierarchy
                && !tool._checkMarkImage.GameObject.ActiveInHierarchy ? tool : null;
+    }
+
+    // Looked up every tenth of a second while a tool waits: a loop makes no closure.
+    private static UIItemTool? ToolIn(int slot)
+    {
+        if (UIManager.Instance.GetScreen<UIScreenTools>() is not { } tools) return null;
+        foreach (var tool in tools._toolList)
+            if (tool.Index == slot) return tool;
+        return null;
     }
 }

@@ -110,9 +110,33 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
     public async Task Until(Func<bool> condition, float limitSeconds = WaitLimitSeconds,
         [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        var end = Time.UnscaledTime + limitSeconds;
-        await Wait.Until(() => condition() || Time.UnscaledTime >= end, Token);
+        var deadline = spareDeadlines.Count > 0 ? spareDeadlines.Pop() : new Deadline();
+        deadline.Start(condition, Time.UnscaledTime + limitSeconds);
+        try
+        {
+            await Wait.Until(deadline.MetOrPast, Token);
+        }
+        finally
+        {
+            deadline.Start(null, 0);
+            spareDeadlines.Push(deadline);
+        }
         if (!condition()) throw new AutoplayStuck($"waited {limitSeconds} s for {what} in vain");
+    }
+
+    private readonly Stack<Deadline> spareDeadlines = new();
+
+    /// <summary>A condition or a moment, whichever comes first; reused from wait to wait, so a wait makes no closure.</summary>
+    private sealed class Deadline
+    {
+        private Func<bool>? condition;
+        private double end;
+
+        public Deadline() => MetOrPast = () => condition!() || Time.UnscaledTime >= end;
+
+        public Func<bool> MetOrPast { get; }
+
+        public void Start(Func<bool>? until, double at) => (condition, end) = (until, at);
     }
 
     /// <summary>The point a fraction <paramref name="t"/> of the way along a polyline, by length.</summary>

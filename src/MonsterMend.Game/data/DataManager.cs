@@ -1,6 +1,9 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.App;
@@ -20,8 +23,18 @@ public sealed class DataManager : MonoSingleton<DataManager>
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Relaxed escaping keeps dates and text readable ("+01:00" rather than "\u002B01:00").
-    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Relaxed escaping keeps dates and text readable ("+01:00" rather than "\u002B01:00"). The records' shapes come
+    // from the build; any other type is looked at when first stored.
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(GameDataJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
+
+    // A save serialises into the same buffers every time; only a changed value becomes a new string.
+    private readonly ArrayBufferWriter<byte> record = new();
+    private Utf8JsonWriter? recordWriter;
+    private char[] base64 = [];
 
     /// <summary>Design-time assets handed out by <see cref="GetAsset{T}"/>; filled by the scene builder.</summary>
     public List<GameAsset> AssetsList { get; } = new();
@@ -34,19 +47,46 @@ public sealed class DataManager : MonoSingleton<DataManager>
         foreach (var block in GameDatasList) Prepare(block);
     }
 
-    public T? GetData<T>() where T : GameData => GameDatasList.OfType<T>().FirstOrDefault();
+    public T? GetData<T>() where T : GameData => FirstOf<GameData, T>(GameDatasList);
 
-    public T? GetAsset<T>() where T : GameAsset => AssetsList.OfType<T>().FirstOrDefault();
+    public T? GetAsset<T>() where T : GameAsset => FirstOf<GameAsset, T>(AssetsList);
+
+    // Asked for on every sound and vibration: a plain loop, where OfType would make an iterator each time.
+    private static T? FirstOf<TBase, T>(List<TBase> items) where T : class, TBase
+    {
+        foreach (var item in items)
+            if (item is T found) return found;
+        return null;
+    }
+
+    /// <summary>
+    /// Serialises <paramref name="record"/> once, throwing the result away, so that the serializer describes its types
+    /// now, while the scene loads, and not at the first save in the middle of play.
+    /// </summary>
+    public void PrepareSaving<T>(T record) => Serialise(record);
 
     /// <summary>Writes the record under <paramref name="key"/> and flushes the store at once.</summary>
     public void SaveData<T>(string key, T userSaveData)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(userSaveData, JsonOptions);
-        Prefs.SetString(key, Convert.ToBase64String(json));
+        var json = Serialise(userSaveData);
+        var length = Base64.GetMaxEncodedToUtf8Length(json.Length);
+        if (base64.Length < length) base64 = new char[length];
+        Convert.TryToBase64Chars(json, base64, out var written);
+        var text = base64.AsSpan(0, written);
+        if (!text.SequenceEqual(Prefs.GetString(key))) Prefs.SetString(key, new string(text));
         Prefs.Save();
     }
 
-    /// <summary>Reads the record stored under <paramref name="key"/>.</summary>
+    private ReadOnlySpan<byte> Serialise<T>(T value)
+    {
+        record.ResetWrittenCount();
+        if (recordWriter is null) recordWriter = new Utf8JsonWriter(record, new JsonWriterOptions { Encoder = JsonOptions.Encoder });
+        else recordWriter.Reset(record);
+        JsonSerializer.Serialize(recordWriter, value, JsonOptions);
+        recordWriter.Flush();
+        return record.WrittenSpan;
+    }
+
     /// <exception cref="InvalidDataException">The value is missing, not Base64, not UTF-8 or not a record of this shape.</exception>
     public T LoadData<T>(string key)
     {

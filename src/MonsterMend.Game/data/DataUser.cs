@@ -59,6 +59,8 @@ public sealed class DataUser : GameData
 
     public override bool HasUpdateData() => true;
 
+    public override void Initiate() => DataManager.Instance.PrepareSaving(dataSave);
+
     public override void SaveData() => DataManager.Instance.SaveData(GetName(), dataSave);
 
     /// <summary>One unlocked progress element per catalogue entry, in catalogue order.</summary>

@@ -107,7 +107,7 @@ public class LevelController : Component
         StartStep(_currentStepIndex);
     }
 
-    public void StartStep(int stepIndex) => Routine.Run(() => RunStartStep(stepIndex), $"{nameof(LevelController)}.StartStep");
+    public void StartStep(int stepIndex) => Routine.Run(RunStartStep(stepIndex), $"{nameof(LevelController)}.StartStep");
 
     /// <summary>Perfect when no step failed, Nice with one failure, Bad with more; steps never started count too.</summary>
     public JudgeType GetJudgeType()
@@ -211,7 +211,7 @@ public class LevelController : Component
     private async Task RunStartStep(int stepIndex)
     {
         await Wait.NextFrame(Cancellation);
-        var step = _steps.FirstOrDefault(s => s.StepIndex == stepIndex);
+        var step = StepAt(stepIndex);
         if (step is null)
         {
             Log.Error(Category, "No step found, check field StepIndex in inspector!");
@@ -242,6 +242,13 @@ public class LevelController : Component
                 step.Begin();
                 break;
         }
+    }
+
+    private BaseStep? StepAt(int stepIndex)
+    {
+        foreach (var step in _steps)
+            if (step.StepIndex == stepIndex) return step;
+        return null;
     }
 
     private void HandleToolClick(int toolIndex)

@@ -44,6 +44,10 @@ public sealed class SteadyStateFrames
     public IEnumerable<(LevelMoment Moment, long Median)> MomentsWithAllocatingMedian() =>
         steady.GroupBy(f => f.Moment).Select(g => (g.Key, Median(g.Select(f => f.Bytes)))).Where(m => m.Item2 > 0);
 
+    /// <summary>Every moment, in the order first met, with the mean bytes of its frames: what its events cost, spread over it.</summary>
+    public IEnumerable<(LevelMoment Moment, double Mean, int Frames)> MomentMeans() =>
+        steady.GroupBy(f => f.Moment).Select(g => (g.Key, g.Average(f => (double)f.Bytes), g.Count()));
+
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;

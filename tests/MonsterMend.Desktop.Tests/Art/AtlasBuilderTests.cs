@@ -42,13 +42,14 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void Pixels_are_straight_alpha_inside_slots_and_clear_in_the_padding()
+    public void Pixels_are_straight_alpha_inside_slots_and_the_padding_repeats_each_sprites_own_edge()
     {
         using var art = new ArtFixture();
         art.Write("red", ArtFixture.Square(20, "#ff0000"));
         art.Write("blue", ArtFixture.Square(20, "#0000ff"));
         art.Write("glass", $"<svg {ArtFixture.Ns} viewBox=\"0 0 8 8\"><rect width=\"8\" height=\"8\" fill=\"#ff0000\" fill-opacity=\"0.5\"/></svg>");
         art.Write("spill", $"<svg {ArtFixture.Ns} viewBox=\"0 0 10 10\"><rect x=\"-30\" y=\"-30\" width=\"70\" height=\"70\" fill=\"#00ff00\"/></svg>");
+        art.Write("inset", $"<svg {ArtFixture.Ns} viewBox=\"0 0 12 12\"><rect x=\"3\" y=\"3\" width=\"6\" height=\"6\" fill=\"#ffff00\"/></svg>");
         var (index, catalog) = art.Scan();
 
         var atlas = new AtlasBuilder(cacheFolder: null).Build(index, catalog);
@@ -59,7 +60,9 @@ public class AtlasBuilderTests
         var glass = Pixel(atlas, atlas.Slots["glass"], 4, 4);
         Assert.Equal(255, glass.R);
         Assert.InRange(glass.A, 126, 129);
-        foreach (var name in atlas.Slots.Keys) AssertClearBorder(atlas, name);
+        foreach (var name in atlas.Slots.Keys) AssertPaddingRepeatsEdge(atlas, name);
+        var inset = atlas.Slots["inset"];
+        Assert.Equal(0, PagePixel(atlas.Pages[inset.PageIndex], inset.X - 1, inset.Y - 1).A);
     }
 
     [Theory]
@@ -146,6 +149,7 @@ public class AtlasBuilderTests
             art.Write(name, ArtFixture.Square(40, "#336699"));
         foreach (var name in new[] { "monsters/amanda/room", "monsters/amanda/parts/jaw", "monsters/sheep/room" })
             art.Write(name, ArtFixture.RedOverBlue);
+        art.Write("ui/lobby/panel", $"<svg {ArtFixture.Ns} viewBox=\"0 0 400 400\"><rect width=\"400\" height=\"400\" rx=\"60\" fill=\"#336699\"/></svg>");
         var first = BuildAt(art, 0.5f);
         var second = BuildAt(art, 0.5f);
 
@@ -161,9 +165,14 @@ public class AtlasBuilderTests
             Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} decoded differently from the PNG it was kept as");
         Assert.Equal(Names(first, first.OpaqueSlots), Names(second, second.OpaqueSlots));
         Assert.Contains("monsters/sheep/lobby_button", Names(second, second.OpaqueSlots));
+        // The rounded panel's solid middle is kept too, as the pages it was found on stay encoded.
+        Assert.Equal(Cores(first), Cores(second));
+        Assert.Equal(["ui/lobby/panel"], Cores(second).Select(c => c.Name));
 
         static IEnumerable<string> Names(SpriteAtlas atlas, IReadOnlySet<AtlasSlot> slots) =>
             atlas.Slots.Where(s => slots.Contains(s.Value)).Select(s => s.Key).Order();
+        static List<(string Name, int Inset)> Cores(SpriteAtlas atlas) =>
+            atlas.Slots.Where(s => atlas.CoreInsets.ContainsKey(s.Value)).Select(s => (s.Key, atlas.CoreInsets[s.Value])).Order().ToList();
     }
 
     [Fact]
@@ -469,7 +478,8 @@ public class AtlasBuilderTests
                 Assert.True(Pixel(atlas, slot, x, y) == colour, $"{name} at ({x}, {y}) is {Pixel(atlas, slot, x, y)}, expected {colour}");
     }
 
-    private static void AssertClearBorder(SpriteAtlas atlas, string name)
+    /// <summary>Each padding pixel holds the sprite's nearest edge pixel: its own colour, never a neighbour's.</summary>
+    private static void AssertPaddingRepeatsEdge(SpriteAtlas atlas, string name)
     {
         var slot = atlas.Slots[name];
         var page = atlas.Pages[slot.PageIndex];
@@ -478,7 +488,8 @@ public class AtlasBuilderTests
             {
                 var inside = x >= slot.X && x < slot.X + slot.Width && y >= slot.Y && y < slot.Y + slot.Height;
                 if (inside || x < 0 || y < 0 || x >= page.Width || y >= page.Height) continue;
-                Assert.True(PagePixel(page, x, y).A == 0, $"padding of {name} at page ({x}, {y}) is {PagePixel(page, x, y)}");
+                var edge = PagePixel(page, Math.Clamp(x, slot.X, slot.X + slot.Width - 1), Math.Clamp(y, slot.Y, slot.Y + slot.Height - 1));
+                Assert.True(PagePixel(page, x, y) == edge, $"padding of {name} at page ({x}, {y}) is {PagePixel(page, x, y)}, its edge is {edge}");
             }
     }
 }

@@ -11,9 +11,12 @@ internal static class DrawItems
 
     /// <summary>A straight quad over the pixel area x0..x1, y0..y1.</summary>
     public static DrawItem Quad(float x0, float y0, float x1, float y1, uint texture = 1, DrawBlend blend = DrawBlend.Alpha,
-        byte alpha = 255, RectangleI? clip = null, int masked = -1) =>
-        From(new DrawKey(texture, blend, clip, masked), alpha,
-            new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0));
+        byte alpha = 255, RectangleI? clip = null, int masked = -1, bool nearest = false, float solidInset = 0) =>
+        From(new DrawKey(texture, blend, clip, masked, nearest), alpha,
+            new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0)) with
+        {
+            SolidInset = solidInset > 0 ? new Vector2(solidInset) : null,
+        };
 
     /// <summary>A solid quad turned by <paramref name="degrees"/> about its centre.</summary>
     public static DrawItem TurnedSolid(float cx, float cy, float half, float degrees)

@@ -68,6 +68,23 @@ public class StateBatchingTests
         Assert.Equal([1u, 1, 2], textures);
     }
 
+    [Theory]
+    [InlineData("a small one joins the smoothed run", 20, 2, false)]
+    [InlineData("a large one opens a run of its own", 129, 3, true)]
+    public void A_point_sampled_piece_kept_from_its_run_by_an_overlap(string piece, int side, int runs, bool keepsPointSampling)
+    {
+        // Point-sampled, then smoothed, then one that could be point-sampled but lies over the smoothed one.
+        var over = Quad(30, 30, 40, 40, texture: 2, nearest: true) with { Bounds = new(30, 30, side, side) };
+        DrawItem[] frame = [Quad(0, 0, 10, 10, nearest: true), Quad(20, 20, 40, 40), over];
+        var starts = new List<int>();
+
+        new StateBatching().Order(frame, [], starts);
+
+        Assert.True(starts.Count == runs, piece);
+        Assert.True(frame[2].Key.Nearest == keepsPointSampling, piece);
+        Assert.True(frame[0].Key.Nearest, "a piece that opens its run keeps its sampling");
+    }
+
     [Fact]
     public void Two_masked_draws_never_share_a_run()
     {

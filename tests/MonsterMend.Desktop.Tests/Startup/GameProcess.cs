@@ -20,12 +20,19 @@ internal static class GameProcess
         return Process.Start(info)!;
     }
 
-    /// <summary>Waits for the end (killing the program after two minutes) and gives its exit code and output.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    /// <summary>
+    /// Waits for the end and gives its exit code and output; a program still running after two minutes is killed, and its
+    /// error output says so, so a hang reads as a hang.
+    /// </summary>
     public static (int Code, string Out, string Err) Finish(Process process)
     {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2))) process.Kill(entireProcessTree: true);
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        if (process.WaitForExit(Patience)) return (process.ExitCode, stdout.Result, stderr.Result);
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result, $"{stderr.Result}{Environment.NewLine}(killed: still running after {Patience.TotalMinutes} minutes)");
     }
 }

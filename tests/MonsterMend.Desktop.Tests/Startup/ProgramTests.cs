@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
+using MonsterMend.Desktop.Tests.Window;
+using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Data;
+using MonsterMend.Testing;
 
 namespace MonsterMend.Desktop.Tests.Startup;
 
@@ -41,6 +44,45 @@ public class ProgramTests : IDisposable
         Assert.Contains("Ran 120 frames", err);
         Assert.DoesNotContain("ERROR", err);
         Assert.Contains("Ran 120 frames", File.ReadAllText(Path.Combine(dataDir, "game.log")));
+    }
+
+    public static TheoryData<string, string?> JitProfiles => new()
+    {
+        { "window", null },
+        { "window", "garbage" },
+        { "window", "pipe" },
+        { "headless", null },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(JitProfiles))]
+    public void A_window_run_keeps_what_it_compiled_for_the_next_start_and_nothing_there_can_stop_the_start(string mode, string? there)
+    {
+        var profile = Path.Combine(dataDir, "window.jitprofile");
+        var garbage = new byte[3000];
+        new Random(5).NextBytes(garbage);
+        if (there == "garbage") File.WriteAllBytes(profile, garbage);
+        if (there == "pipe") NamedPipe.Create(profile);
+
+        var (code, _, err) = mode == "headless"
+            ? Start(withDisplay: false, "--headless", "--seconds", "1", "--data-dir", dataDir)
+            : Start(withDisplay: true, "--seconds", "0.5", "--mute", "--data-dir", dataDir);
+
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("ERROR", err);
+        switch (mode, there)
+        {
+            case ("headless", _):
+                Assert.False(File.Exists(profile));
+                break;
+            case (_, "pipe"):
+                Assert.Contains("window.jitprofile is not a regular file", err);
+                break;
+            default:
+                Assert.True(RegularFile.Exists(profile));
+                Assert.NotEqual(garbage, File.ReadAllBytes(profile));
+                break;
+        }
     }
 
     [Fact]

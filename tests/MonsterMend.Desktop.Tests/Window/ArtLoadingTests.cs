@@ -11,7 +11,7 @@ namespace MonsterMend.Desktop.Tests.Window;
 public class ArtLoadingTests(WindowThread window)
 {
     [WindowFact]
-    public void A_first_start_shows_the_bar_until_every_page_is_drawn_and_the_next_start_loads_them()
+    public void A_first_start_shows_the_bar_until_every_page_is_drawn_and_the_next_start_loads_them_behind_its_first_frame()
     {
         using var art = new ArtFixture();
         for (var i = 0; i < 30; i++) art.Write($"part{i}", ArtFixture.Square(60, $"#{i * 8:x2}4020"));
@@ -24,8 +24,10 @@ public class ArtLoadingTests(WindowThread window)
         {
             using var font = new GameFont(log, glyphs: null);
             var first = new ArtLoading(new AtlasBuilder(art.Cache, maxPageSize: 80, log: log), Task.FromResult(index), log);
+            Assert.False(first.LoadsFromCache());
             var atlas = first.Wait(font);
             var second = new ArtLoading(new AtlasBuilder(art.Cache, maxPageSize: 80, log: log), Task.FromResult(index), log);
+            Assert.True(second.LoadsFromCache());
             return ((atlas, first.Progress), (second.Wait(font), second.Progress));
         });
 
@@ -41,7 +43,7 @@ public class ArtLoadingTests(WindowThread window)
     }
 
     [WindowFact]
-    public void A_broken_svg_surfaces_as_the_content_error_naming_it_not_a_wrapped_one()
+    public void A_broken_svg_is_waited_for_at_once_and_surfaces_as_the_content_error_naming_it_not_a_wrapped_one()
     {
         using var art = new ArtFixture();
         art.Write("tools/good", ArtFixture.Square(4, "red"));
@@ -51,7 +53,9 @@ public class ArtLoadingTests(WindowThread window)
         var error = window.Invoke(() =>
         {
             using var font = new GameFont(new Logger(), glyphs: null);
-            return Record.Exception(() => new ArtLoading(new AtlasBuilder(art.Cache), Task.FromResult(index), new Logger()).Wait(font));
+            var loading = new ArtLoading(new AtlasBuilder(art.Cache), Task.FromResult(index), new Logger());
+            Assert.False(loading.LoadsFromCache());
+            return Record.Exception(() => loading.Wait(font));
         });
 
         var content = Assert.IsType<ContentException>(error);

@@ -25,7 +25,8 @@ internal sealed class ArtStage : IDisposable
     }
 
     /// <param name="assets">The folder of SVGs packed into the atlas; null for no art at all.</param>
-    public ArtStage(int width, int height, string? assets)
+    /// <param name="artScale">Pixels per canvas unit the art is drawn into the atlas at, as a window picks it for its size.</param>
+    public ArtStage(int width, int height, string? assets, float artScale = 1f)
     {
         (Width, Height) = (width, height);
         Host = new HeadlessHost();
@@ -34,7 +35,7 @@ internal sealed class ArtStage : IDisposable
         {
             var index = SvgSpriteIndex.Scan(assets);
             index.RegisterInto(Engine.Sprites);
-            atlas = new AtlasBuilder(cacheFolder: null).Build(index, Engine.Sprites);
+            atlas = new AtlasBuilder(cacheFolder: null, artScale).Build(index, Engine.Sprites);
         }
         font = new GameFont(new Logger());
         renderer = new UIRenderer(new AtlasTextures(atlas), font);
@@ -64,6 +65,9 @@ internal sealed class ArtStage : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>What the last picture drew.</summary>
+    public FrameDrawStats LastFrame => renderer.LastFrame;
 
     /// <summary>Draws straight, as the scene lists it, or the fast way (the default): see <see cref="UIRenderer.Straight"/>.</summary>
     public bool Straight

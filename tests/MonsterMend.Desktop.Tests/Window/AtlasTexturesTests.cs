@@ -25,7 +25,7 @@ public class AtlasTexturesTests(WindowThread window)
         {
             using var textures = new AtlasTextures(small);
             var before = textures.WaitingCount;
-            var drawn = textures.TextureOf(catalog.Get("solid")) != 0;
+            var drawn = textures.TextureOf(catalog.Get("solid")).Id != 0;
             var afterDraw = (textures.WaitingCount, small.Pages[solidPage].IsReleased);
             var uploads = 0;
             while (textures.UploadNext()) uploads++;
@@ -76,7 +76,7 @@ public class AtlasTexturesTests(WindowThread window)
             var justBefore = textures.ReleaseIdle(lastDrawn + idle - 0.5);
             var after = (textures.ReleaseIdle(lastDrawn + idle + 0.5), textures.UploadedCount, atlas.Pages[roomPage].IsReleased);
             var again = textures.TextureOf(room);
-            return (atStart, keptWhileDrawn, justBefore, after, textures.UploadedCount, Read(again, atlas.Pages[roomPage]));
+            return (atStart, keptWhileDrawn, justBefore, after, textures.UploadedCount, Read(again.Id, atlas.Pages[roomPage]));
         });
 
         // At start only the shared page is decoded, so only it goes up between frames.
@@ -111,7 +111,7 @@ public class AtlasTexturesTests(WindowThread window)
         var seen = window.Invoke(() =>
         {
             using var textures = new AtlasTextures(atlas);
-            return (card: textures.TextureOf(catalog.Get("ui/card")) != 0, room: textures.TextureOf(catalog.Get("monsters/sheep/room")) != 0, textures.UploadedCount);
+            return (card: textures.TextureOf(catalog.Get("ui/card")).Id != 0, room: textures.TextureOf(catalog.Get("monsters/sheep/room")).Id != 0, textures.UploadedCount);
         });
 
         Assert.Equal((true, true, 2), seen);

@@ -34,6 +34,25 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains(Entry("second", new InvalidOperationException("boom")).Format() + Environment.NewLine, text);
     }
 
+    public static TheoryData<string, bool> Lines => new()
+    {
+        { "plain", false },
+        { "Größe 12 – ✓", false },
+        { "", false },
+        { new string('x', 1100), false },
+        { "with a cause", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_is_written_exactly_as_the_entry_formats_it_whether_it_fits_the_line_buffer_or_not(string message, bool withCause)
+    {
+        var entry = Entry(message, withCause ? new InvalidOperationException("boom") : null);
+        using (var sink = new FileLogSink(LogPath)) sink.Write(entry);
+
+        Assert.Equal(entry.Format() + Environment.NewLine, ReadShared(LogPath));
+    }
+
     [Fact]
     public void A_new_sink_appends_to_a_small_existing_log()
     {

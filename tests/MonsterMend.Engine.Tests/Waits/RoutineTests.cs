@@ -90,6 +90,46 @@ public class RoutineTests
         Assert.Equal("Offload failed", error.Message);
     }
 
+    [Fact]
+    public void Routines_ending_in_turn_are_each_reported_under_their_own_name_though_their_watchers_are_reused()
+    {
+        using var harness = new WaitHarness();
+        using var cancellation = new CancellationTokenSource();
+
+        // Each ends before the next starts, so a later one may be watched by an earlier one's watcher.
+        Routine.Run(FailAfterFrames(1), "First");
+        harness.Frames(2);
+        Routine.Run(FailAfterFrames(1), "Second");
+        Routine.Run(WaitAfterFrames(1, cancellation.Token), "Third");
+        Routine.Run(FailAfterFramesAsValueTask(2), "Fourth");
+        harness.Frames(1);
+        cancellation.Cancel();
+        harness.Frames(3);
+        Routine.Run(FailAfterFramesAsValueTask(1), "Fifth");
+        harness.Frames(2);
+
+        Assert.Equal(["First failed", "Second failed", "Fourth failed", "Fifth failed"], harness.Errors.Select(e => e.Message));
+        Assert.Single(harness.Entries, e => e.Message == "Third cancelled");
+    }
+
+    private static async Task FailAfterFrames(int frames)
+    {
+        await Wait.Frames(frames);
+        throw Failure;
+    }
+
+    private static async ValueTask FailAfterFramesAsValueTask(int frames)
+    {
+        await Wait.Frames(frames);
+        throw Failure;
+    }
+
+    private static async Task WaitAfterFrames(int frames, CancellationToken token)
+    {
+        await Wait.Frames(frames);
+        await Wait.Milliseconds(1000, token);
+    }
+
     private static async Task FailAfterAFrame()
     {
         await Wait.NextFrame();

@@ -22,6 +22,26 @@ public sealed class AudioAssetTests
     }
 
     [Fact]
+    public void ATableMadeLaterIsAskedForItsRowsOnceAtTheFirstLookupAfterInitDic()
+    {
+        var click = AudioWorld.Silence("click", 0.1f);
+        var asked = 0;
+        var asset = new AudioAsset(() =>
+        {
+            asked++;
+            return [new AudioData(AudioType.Click, click)];
+        });
+
+        Assert.Null(asset.GetClip(AudioType.Click));
+        asset.InitDic();
+        Assert.Equal(0, asked);
+
+        Assert.Same(click, asset.GetClip(AudioType.Click));
+        Assert.Null(asset.GetClip(AudioType.Perfect));
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
     public void TheSoundNamesKeepTheirStoredValues()
     {
         var values = Enum.GetValues<AudioType>();

@@ -175,6 +175,30 @@ public class AutoplayTests : IDisposable
         Assert.All(tiles, t => Assert.True(t._finishedBadge.ActiveSelf, $"{t.LevelKey}: finished but its tile has no tick"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Asked_to_stay_in_the_lobby_it_picks_no_level_until_let_go_then_plays_on(bool held)
+    {
+        const double LetGoAt = 20;
+        var clock = world.Engine.Clock;
+        double? leftAt = null;
+        var book = new AutoplayBook();
+        FixtureLevel.AddTo(book);
+        void Watch()
+        {
+            if (leftAt is null && world.Engine.Scenes.ActiveScene.Name == SceneName.GAME) leftAt = clock.GameTime;
+        }
+
+        var run = BotRun.Play(world, new LevelConfigCollection([FixtureLevel.Config()]), book, new AutoplayOptions(RefuseAds: false, null), Watch,
+            bot => bot.StayInLobby = held ? () => clock.GameTime < LetGoAt : null);
+
+        Assert.NotNull(leftAt);
+        Assert.True(leftAt >= LetGoAt == held, $"left the lobby at {leftAt:F1} s");
+        Assert.False(run.Bot.Failed);
+        Assert.Single(run.Verdicts);
+    }
+
     [Fact]
     public void Tiles_below_the_lobby_lists_fold_are_scrolled_to_and_played_too()
     {

@@ -20,7 +20,9 @@ internal sealed class BotRun
     public List<JudgeType> Verdicts { get; } = new();
     public AutoplayBot Bot { get; private set; } = null!;
 
-    public static BotRun Play(GameWorld world, LevelConfigCollection catalogue, AutoplayBook book, AutoplayOptions options, Action? onFrame = null)
+    /// <param name="setUp">Sets the bot up further before its first frame.</param>
+    public static BotRun Play(GameWorld world, LevelConfigCollection catalogue, AutoplayBook book, AutoplayOptions options, Action? onFrame = null,
+        Action<AutoplayBot>? setUp = null)
     {
         var run = new BotRun();
         var scenes = world.Engine.Scenes;
@@ -38,6 +40,7 @@ internal sealed class BotRun
         }
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
         (bot.Options, bot.Book) = (options, book);
+        setUp?.Invoke(bot);
         scenes.PersistentScene.AddRoot(bot.GameObject);
         run.Bot = bot;
         for (var frame = 0; frame < 60 * MaxSeconds && !world.Engine.QuitRequested; frame++)

@@ -53,6 +53,16 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
+    public void StoredTextKeepsItsSignsReadable()
+    {
+        var world = DataWorld.Start(folder, Catalogues.Five());
+
+        DataManager.Instance.SaveData("DataUser", new DataSaveUser { StartTimeString = "03/05/2024 14:07:09 +01:00 <é>" });
+
+        Assert.Contains("\"startTimeString\":\"03/05/2024 14:07:09 +01:00 <é>\"", world.SavedJson());
+    }
+
+    [Fact]
     public void AStoredRecordReadsBackFieldForField()
     {
         var world = DataWorld.Start(folder, Catalogues.Five(), store => store.SetString("DataUser", StoredBase64));

@@ -37,6 +37,25 @@ public class ScheduleFileTests
     }
 
     [Fact]
+    public void A_channel_registered_again_as_it_is_is_not_written_again_and_a_changed_one_is()
+    {
+        using var world = new GameWorld();
+        var path = world.Engine.DataFolder!.NotificationsPath;
+        var reminders = new DesktopNotifications(path, FixedClock.At("2026-11-10T09:00:00"));
+        reminders.RegisterChannel(new NotificationChannel("daily_noon", "Lunchtime", "Come back"));
+        reminders.RegisterChannel(new NotificationChannel("daily_evening", "Evening", "Come back"));
+        File.Delete(path);
+
+        reminders.RegisterChannel(new NotificationChannel("daily_noon", "Lunchtime", "Come back"));
+        Assert.False(File.Exists(path));
+
+        reminders.RegisterChannel(new NotificationChannel("daily_noon", "Lunchtime", "Mend a monster"));
+        Assert.Equal(
+            [new NotificationChannel("daily_evening", "Evening", "Come back"), new NotificationChannel("daily_noon", "Lunchtime", "Mend a monster")],
+            new DesktopNotifications(path, FixedClock.At("2026-11-10T09:00:00")).Channels);
+    }
+
+    [Fact]
     public void Cancel_and_clear_are_kept_in_the_file()
     {
         using var world = new GameWorld();

@@ -8,8 +8,8 @@ namespace MonsterMend.Game.Services.Feedback;
 public static class AudioServices
 {
     /// <summary>
-    /// A detached "AudioManager" object with a "Music" child source. Without <paramref name="asset"/> every clip is
-    /// synthesised now (well under a second; the time is logged).
+    /// A detached "AudioManager" object with a "Music" child source. Without <paramref name="asset"/> the table is
+    /// <see cref="GameSounds.CreateAsset"/>'s.
     /// </summary>
     public static GameObject Build(AudioAsset? asset = null, RectTransform? parent = null)
     {

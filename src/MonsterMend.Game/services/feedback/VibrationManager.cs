@@ -7,6 +7,8 @@ namespace MonsterMend.Game.Services.Feedback;
 /// <summary>The haptics service: vibrations after an optional delay, only while the player's vibration setting is on.</summary>
 public sealed class VibrationManager : MonoSingleton<VibrationManager>
 {
+    // Pulses waiting for their delay are pooled, so a vibration makes no closure.
+    private readonly Stack<DelayedPulse> _spare = new();
     private DataUser? _dataUser;
 
     /// <summary>Takes the player's block; the boot calls it once, before anything asks for a vibration.</summary>
@@ -18,9 +20,27 @@ public sealed class VibrationManager : MonoSingleton<VibrationManager>
     /// </summary>
     public void Vibrate(int milliseconds, float delay)
     {
-        Tween.DelayedCall(delay, () =>
+        var pulse = _spare.Count > 0 ? _spare.Pop() : new DelayedPulse(this);
+        pulse.Milliseconds = milliseconds;
+        Tween.DelayedCall(delay, pulse.Fire, ignoreTimeScale: true);
+    }
+
+    private sealed class DelayedPulse
+    {
+        private readonly VibrationManager _owner;
+
+        public DelayedPulse(VibrationManager owner)
         {
-            if (_dataUser?.HasVibration() == true) Vibration.Vibrate(milliseconds);
-        }, ignoreTimeScale: true);
+            _owner = owner;
+            Fire = () =>
+            {
+                _owner._spare.Push(this);
+                if (_owner._dataUser?.HasVibration() == true) Vibration.Vibrate(Milliseconds);
+            };
+        }
+
+        public int Milliseconds { get; set; }
+
+        public Action Fire { get; }
     }
 }

@@ -18,12 +18,18 @@ public sealed class ViewShakeVibrator : IVibrator
     private const float FrequencyY = 29f;
 
     private readonly GameEngine engine;
+    // Made once: a pulse is asked for on many taps and strokes, and only the length changes.
+    private readonly Action<float> shakeAt;
+    private readonly Action settle;
     private TweenHandle shake;
+    private float duration;
 
     public ViewShakeVibrator(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
+        shakeAt = elapsed => engine.ViewOffset = OffsetAt(elapsed, duration);
+        settle = () => engine.ViewOffset = Vector2.Zero;
     }
 
     /// <summary>Pulses asked for since creation.</summary>
@@ -41,13 +47,13 @@ public sealed class ViewShakeVibrator : IVibrator
         TotalMilliseconds += milliseconds;
 
         shake.Kill();
-        var duration = milliseconds / 1000f;
+        duration = milliseconds / 1000f;
         // Killed with every tween at a scene change too: the view must never stay offset.
-        shake = engine.Tweens.Float(0f, duration, duration, elapsed => engine.ViewOffset = OffsetAt(elapsed, duration))
+        shake = engine.Tweens.Float(0f, duration, duration, shakeAt)
             .SetEase(Ease.Linear)
             .SetUpdate(true)
             .SetTarget(this)
-            .OnKill(() => engine.ViewOffset = Vector2.Zero);
+            .OnKill(settle);
     }
 
     private static Vector2 OffsetAt(float elapsed, float duration)

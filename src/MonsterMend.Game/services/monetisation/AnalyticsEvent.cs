@@ -33,7 +33,8 @@ public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<Ke
         json.WriteString("service", Service);
         json.WriteString("event", Name);
         json.WriteStartObject("params");
-        foreach (var (key, value) in Parameters) WriteValue(json, key, value);
+        // By index: a foreach over the list interface would box an enumerator for every event.
+        for (var i = 0; i < Parameters.Count; i++) WriteValue(json, Parameters[i].Key, Parameters[i].Value);
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();

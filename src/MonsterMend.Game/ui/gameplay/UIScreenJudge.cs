@@ -7,6 +7,7 @@ using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Level;
 using MonsterMend.Game.Services.Feedback;
+using MonsterMend.Game.Toolkit.UI;
 
 namespace MonsterMend.Game.UI.Gameplay;
 
@@ -25,6 +26,8 @@ public sealed class UIScreenJudge : ScreenBase
     public const int StampHoldMs = 3000;
     public const string PerfectWord = "Perfect!";
     public const string NiceWord = "Nice!";
+
+    private static readonly PercentTexts Percents = new("");
 
     public Image _backgroundImage = null!;
     public RectTransform _characterPanel = null!;
@@ -83,7 +86,7 @@ public sealed class UIScreenJudge : ScreenBase
 
         var label = _progressJudgeText.Transform;
         label.TweenAnchorPosY(label.AnchoredPosition.Y + score * RisePerPoint, FillDuration);
-        Tween.Int(0, score, FillDuration, value => _progressJudgeText.Content = value + "%");
+        Tween.Int(0, score, FillDuration, value => _progressJudgeText.Content = Percents.Of(value));
         _characterImage.TweenFill(score / 100f, FillDuration);
         AudioManager.Instance.PlaySound(AudioType.FillCharacterImage);
 

@@ -3,28 +3,37 @@ using MonsterMend.Engine.Logging;
 
 namespace MonsterMend.Game.Services.Feedback;
 
-/// <summary>Synthesises the whole audio table at start: one clip per <see cref="AudioType"/>, in value order.</summary>
+/// <summary>Synthesises the whole audio table: one clip per <see cref="AudioType"/>, in value order.</summary>
 public static class GameSounds
 {
-    private static Task<AudioAsset>? ahead;
+    private static SoundSynthesis? later;
 
     /// <summary>
-    /// Starts synthesising on worker threads now, for the next <see cref="CreateAsset"/> to take: a program calls it
-    /// first thing, so the sounds are ready by the time the boot scene asks for them.
+    /// Makes the next <see cref="CreateAsset"/> hand out a table whose clips come from the synthesis returned here,
+    /// which the program starts when it suits it; until then the boot scene is built without waiting for sounds.
     /// </summary>
     /// <param name="log">Where the time it took is written, since the worker thread has no log of its own.</param>
-    public static void SynthesiseAhead(Logger log) => Interlocked.CompareExchange(ref ahead, Task.Run(() => Make(log)), null);
+    public static SoundSynthesis SynthesiseLater(Logger log)
+    {
+        var synthesis = new SoundSynthesis(log);
+        Interlocked.Exchange(ref later, synthesis);
+        return synthesis;
+    }
 
-    /// <summary>Every clip of the game, ready for <see cref="AudioManager.AudioAsset"/>. Logs how long synthesis took.</summary>
-    public static AudioAsset CreateAsset() => Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult() ?? Make(Log.Current);
+    /// <summary>
+    /// Every clip of the game, ready for <see cref="AudioManager.AudioAsset"/>: synthesised now (the time is logged),
+    /// or, after <see cref="SynthesiseLater"/>, taken from that synthesis at the first lookup.
+    /// </summary>
+    public static AudioAsset CreateAsset() =>
+        Interlocked.Exchange(ref later, null) is { } synthesis ? new AudioAsset(synthesis.Take) : new AudioAsset(Make(Log.Current));
 
-    private static AudioAsset Make(Logger log)
+    internal static AudioData[] Make(Logger log)
     {
         var watch = Stopwatch.StartNew();
         var rows = Synthesise();
         watch.Stop();
         log.Info("Audio", $"Synthesised {rows.Length} clips in {watch.Elapsed.TotalMilliseconds:0} ms");
-        return new AudioAsset(rows);
+        return rows;
     }
 
     /// <summary>Recipes are independent and seeded, so they can run side by side and still come out the same every time.</summary>

@@ -60,15 +60,13 @@ internal static class MusicTrack
             (s, bar) => Chords(s, bar * BeatsPerBar, Progression[bar]),
             (s, bar) => Drums(s, bar * BeatsPerBar),
         ];
-        var voices = new Synth[parts.Length];
-        Parallel.For(0, parts.Length, p =>
+        // One buffer for every part, each part with its own seed: a buffer a part would be 6 MB more each, all alive at once.
+        var mix = new Synth(SampleCount, seed: 1, loop: true);
+        for (var p = 0; p < parts.Length; p++)
         {
-            var voice = new Synth(SampleCount, seed: p + 1, loop: true);
-            for (var bar = 0; bar < Bars; bar++) parts[p](voice, bar);
-            voices[p] = voice;
-        });
-        var mix = voices[0];
-        for (var p = 1; p < voices.Length; p++) mix.Mix(voices[p]);
+            mix.Reseed(p + 1);
+            for (var bar = 0; bar < Bars; bar++) parts[p](mix, bar);
+        }
         return mix.Echo(Beat * 0.75f, 0.22f, 0.5f).ToClip(name, PeakDb);
     }
 

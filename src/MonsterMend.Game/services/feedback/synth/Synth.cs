@@ -27,7 +27,7 @@ internal sealed class Synth
         if (seconds <= 0) throw new ArgumentOutOfRangeException(nameof(seconds), "A sound needs a length");
         buffer = new float[(int)MathF.Round(seconds * Rate)];
         this.loop = loop;
-        noise = new NoiseGenerator((uint)seed * 2654435761u + 1u);
+        Reseed(seed);
     }
 
     public Synth(int sampleCount, int seed, bool loop)
@@ -35,11 +35,14 @@ internal sealed class Synth
         if (sampleCount <= 0) throw new ArgumentOutOfRangeException(nameof(sampleCount), "A sound needs a length");
         buffer = new float[sampleCount];
         this.loop = loop;
-        noise = new NoiseGenerator((uint)seed * 2654435761u + 1u);
+        Reseed(seed);
     }
 
     public float Seconds => (float)buffer.Length / Rate;
     public int SampleCount => buffer.Length;
+
+    /// <summary>Starts the random numbers over from <paramref name="seed"/>, as a new synth with that seed would.</summary>
+    public void Reseed(int seed) => noise = new NoiseGenerator((uint)seed * 2654435761u + 1u);
 
     /// <summary>A seeded random number, for recipes that scatter things (rain drops, sparkles).</summary>
     public float Random(float min, float max) => noise.Range(min, max);
@@ -256,16 +259,6 @@ internal sealed class Synth
         for (var i = 0; i < count; i++)
             span[i] *= 1f - tone.TremoloDepth * (0.5f - 0.5f * MathF.Cos(step * i));
     }
-
-    /// <summary>Adds another synth's sound onto this one, sample for sample (both must be the same length).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Synth Mix(Synth other)
-    {
-        if (other.buffer.Length != buffer.Length) throw new ArgumentException("Only sounds of the same length mix", nameof(other));
-        for (var i = 0; i < buffer.Length; i++) buffer[i] += other.buffer[i];
-        return this;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MixIn(ReadOnlySpan<float> span, int start)
     {

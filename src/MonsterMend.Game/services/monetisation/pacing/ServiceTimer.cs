@@ -28,18 +28,20 @@ public sealed class ServiceTimer(string name)
         var token = lifetime.Token;
         var count = pending.GetValue(GameEngine.Current, static _ => new StrongBox<int>());
         Interlocked.Increment(ref count.Value);
-        Routine.Run(async () =>
+        Routine.Run(Delay(milliseconds, token, count, action), name);
+    }
+
+    private static async Task Delay(int milliseconds, CancellationToken token, StrongBox<int> count, Action action)
+    {
+        try
         {
-            try
-            {
-                await Wait.UnscaledMilliseconds(milliseconds, token);
-            }
-            finally
-            {
-                Interlocked.Decrement(ref count.Value);
-            }
-            action();
-        }, name);
+            await Wait.UnscaledMilliseconds(milliseconds, token);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref count.Value);
+        }
+        action();
     }
 
     /// <summary>Drops every pending delay for good.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Storage;
 
@@ -9,11 +10,9 @@ namespace MonsterMend.Game.Services.Monetisation.Platform;
 /// reminders come due by the clock while the game runs, to be shown by the in-game banner. A damaged file is
 /// logged, moved aside and replaced by an empty schedule, which <see cref="ScheduleLost"/> reports; the game never stops for it.
 /// </summary>
-public sealed class DesktopNotifications : INotificationService
+public sealed partial class DesktopNotifications : INotificationService
 {
     private const string LogCategory = "Notifications";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     private readonly string? path;
     private readonly TimeProvider time;
@@ -45,6 +44,8 @@ public sealed class DesktopNotifications : INotificationService
     public void RegisterChannel(NotificationChannel channel)
     {
         ArgumentNullException.ThrowIfNull(channel);
+        // Every start registers the same channels: one kept as it is costs no write on the way to the first frame.
+        if (file.channels.Exists(c => c.id == channel.Id && c.name == channel.Name && c.description == channel.Description)) return;
         file.channels.RemoveAll(c => c.id == channel.Id);
         file.channels.Add(new ChannelEntry { id = channel.Id, name = channel.Name, description = channel.Description });
         Save();
@@ -109,7 +110,7 @@ public sealed class DesktopNotifications : INotificationService
         try
         {
             if (!RegularFile.Exists(path)) return new NotificationFile();
-            var loaded = JsonSerializer.Deserialize<NotificationFile>(File.ReadAllText(path), JsonOptions);
+            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), NotificationJson.Default.NotificationFile);
             if (loaded is not null && loaded.IsWhole()) return loaded;
             SetAside("holds no schedule", null);
         }
@@ -144,7 +145,7 @@ public sealed class DesktopNotifications : INotificationService
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(contents, JsonOptions));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(contents, NotificationJson.Default.NotificationFile));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -155,6 +156,11 @@ public sealed class DesktopNotifications : INotificationService
             Log.Error(LogCategory, $"Cannot write {path}; reminders are kept in memory only", ex);
         }
     }
+
+    /// <summary>The file's shape made at build time: the schedule is read at start, where reflection over it cost milliseconds.</summary>
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(NotificationFile))]
+    private sealed partial class NotificationJson : JsonSerializerContext;
 
     private sealed class NotificationFile
     {
