@@ -47,9 +47,7 @@ public class AtlasTexturesTests(WindowThread window)
     [WindowFact]
     public void A_monsters_idle_page_leaves_the_gpu_and_comes_back_with_the_same_pixels_while_shared_pages_stay()
     {
-        using var art = new ArtFixture();
-        art.Write("ui/card", ArtFixture.Square(40, "#336699"));
-        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        using var art = SharedAndMonsterArt();
         var (index, catalog) = art.Scan();
         var drawn = new AtlasBuilder(art.Cache, 0.5f).Make(index);
         var expected = drawn.Pages.Select(p => p.Pixels.ToArray()).ToArray();
@@ -92,9 +90,7 @@ public class AtlasTexturesTests(WindowThread window)
     [WindowFact]
     public void A_kept_page_that_no_longer_decodes_leaves_its_sprites_out_instead_of_stopping_the_game()
     {
-        using var art = new ArtFixture();
-        art.Write("ui/card", ArtFixture.Square(40, "#336699"));
-        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        using var art = SharedAndMonsterArt();
         var (index, catalog) = art.Scan();
         new AtlasBuilder(art.Cache, 0.5f).Make(index);
         var entry = Directory.GetDirectories(art.Cache).Single();
@@ -115,6 +111,15 @@ public class AtlasTexturesTests(WindowThread window)
         });
 
         Assert.Equal((true, true, 2), seen);
+    }
+
+    /// <summary>One sprite on a shared page and one on a monster's own page.</summary>
+    private static ArtFixture SharedAndMonsterArt()
+    {
+        var art = new ArtFixture();
+        art.Write("ui/card", ArtFixture.Square(40, "#336699"));
+        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        return art;
     }
 
     private static unsafe byte[] Read(uint texture, AtlasPage page)
