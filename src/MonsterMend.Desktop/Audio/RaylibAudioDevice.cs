@@ -39,9 +39,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         set => mixer.Muted = value;
     }
 
-    /// <summary>Nothing to upload: the mixer plays the clip's own samples.</summary>
-    public void Prepare(AudioClip clip, bool loop) { }
-
     public int Play(AudioClip clip, float volume, bool loop) => disposed ? 0 : mixer.Play(clip, volume, loop);
 
     public void Stop(int voice) => mixer.Stop(voice);

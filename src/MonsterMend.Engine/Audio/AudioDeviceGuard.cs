@@ -21,12 +21,6 @@ internal sealed class AudioDeviceGuard(Logger log)
         }
     }
 
-    public void Prepare(AudioClip clip, bool loop)
-    {
-        try { device.Prepare(clip, loop); }
-        catch (Exception ex) { Fail(nameof(Prepare), ex); }
-    }
-
     public int Play(AudioClip clip, float volume, bool loop)
     {
         try { return device.Play(clip, volume, loop); }

@@ -18,7 +18,6 @@ public sealed class AudioSource : Component
     private AudioClip? clip;
     private float volume = 1f;
     private bool mute;
-    private bool loop;
 
     /// <summary>The main clip. Changing it stops the main clip (not the one-shots).</summary>
     public AudioClip? Clip
@@ -29,7 +28,6 @@ public sealed class AudioSource : Component
             if (ReferenceEquals(clip, value)) return;
             StopMain();
             clip = value;
-            Prepare();
         }
     }
 
@@ -45,16 +43,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Read when <see cref="Play"/> starts the clip.</summary>
-    public bool Loop
-    {
-        get => loop;
-        set
-        {
-            if (loop == value) return;
-            loop = value;
-            Prepare();
-        }
-    }
+    public bool Loop { get; set; }
 
     /// <summary>Silences the source; its sounds keep their timing.</summary>
     public bool Mute
@@ -130,14 +119,6 @@ public sealed class AudioSource : Component
         if (!paused) return;
         paused = false;
         if (hasMain && !applicationPaused) ThawVoice(ref main);
-    }
-
-    /// <summary>A clip set by a builder, before the object was live, is uploaded now rather than at its first play.</summary>
-    protected override void Awake() => Prepare();
-
-    private void Prepare()
-    {
-        if (clip is not null && Engine is { } engine) engine.AudioGuard.Prepare(clip, loop);
     }
 
     protected override void Update()

@@ -13,12 +13,6 @@ public interface IAudioDevice : IDisposable
     /// <summary>Silences every voice without stopping any.</summary>
     bool Muted { get; set; }
 
-    /// <summary>
-    /// Uploads a clip ahead of its first play, so that play does not stall a frame, in the form it will be played in:
-    /// a loop and a one-shot need different uploads, and a long loop uploaded both ways would hold its samples twice.
-    /// </summary>
-    void Prepare(AudioClip clip, bool loop);
-
     /// <summary>Starts a voice of <paramref name="clip"/>; returns its id, or 0 when nothing could start.</summary>
     int Play(AudioClip clip, float volume, bool loop);
 

@@ -8,7 +8,6 @@ public sealed class SilentAudioDevice : IAudioDevice
     public bool IsReady => false;
     public bool Muted { get; set; }
 
-    public void Prepare(AudioClip clip, bool loop) { }
     public int Play(AudioClip clip, float volume, bool loop) => ++lastVoice;
     public void Stop(int voice) { }
     public void Pause(int voice) { }

@@ -23,47 +23,6 @@ public class AudioSourceDeviceTests
     }
 
     [Fact]
-    public void Assigning_a_clip_to_a_live_source_uploads_it_before_its_first_play()
-    {
-        var device = new RecordingAudioDevice();
-        var world = new AudioWorld(device);
-
-        world.Source.Clip = AudioWorld.Clip(1, "drip");
-
-        Assert.Equal(new DeviceCall("prepare", 0, Loop: false, Clip: "drip"), Assert.Single(device.Calls));
-    }
-
-    /// <summary>A loop and a one-shot are uploaded differently, so the upload follows the source's loop switch.</summary>
-    [Fact]
-    public void A_clip_is_uploaded_in_the_form_the_source_will_play_it()
-    {
-        var device = new RecordingAudioDevice();
-        var world = new AudioWorld(device);
-
-        world.Source.Loop = true;
-        world.Source.Clip = AudioWorld.Clip(1, "music");
-        world.Source.Loop = false;
-
-        Assert.Equal(
-            [new DeviceCall("prepare", 0, Loop: true, Clip: "music"), new DeviceCall("prepare", 0, Loop: false, Clip: "music")],
-            device.Of("prepare"));
-    }
-
-    [Fact]
-    public void A_clip_set_while_building_is_uploaded_when_the_source_wakes()
-    {
-        var device = new RecordingAudioDevice();
-        var world = new AudioWorld(device);
-        var built = new MonsterMend.Engine.Core.GameObject("Built");
-        built.AddComponent<AudioSource>().Clip = AudioWorld.Clip(1, "hammer");
-        Assert.Empty(device.Calls);
-
-        world.Engine.Scenes.ActiveScene.AddRoot(built);
-
-        Assert.Equal(new DeviceCall("prepare", 0, Clip: "hammer"), Assert.Single(device.Calls));
-    }
-
-    [Fact]
     public void One_shots_overlap_and_survive_a_change_of_clip_but_not_stop()
     {
         var device = new RecordingAudioDevice();

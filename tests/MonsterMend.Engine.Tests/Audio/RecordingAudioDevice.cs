@@ -24,8 +24,6 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public IEnumerable<DeviceCall> Of(string kind) => Calls.Where(c => c.Kind == kind);
 
-    public void Prepare(AudioClip clip, bool loop) => Record(new DeviceCall("prepare", 0, Loop: loop, Clip: clip.Name));
-
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var voice = ++lastVoice;

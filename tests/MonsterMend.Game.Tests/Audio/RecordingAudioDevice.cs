@@ -11,7 +11,6 @@ internal sealed class RecordingAudioDevice(Func<int>? frame = null) : IAudioDevi
     private int next;
     public bool IsReady => true;
     public bool Muted { get; set; }
-    public void Prepare(AudioClip clip, bool loop) { }
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add(clip.Name);
