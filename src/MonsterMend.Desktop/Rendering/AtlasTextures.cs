@@ -28,6 +28,8 @@ internal sealed class AtlasTextures : IDisposable
     private (int Width, int Height)[] sizes = [];
     private IReadOnlySet<AtlasSlot> opaqueSlots = new HashSet<AtlasSlot>();
     private IReadOnlyDictionary<AtlasSlot, int> coreInsets = new Dictionary<AtlasSlot, int>();
+    private ILookup<int, AtlasSlot> slotsByPage = Array.Empty<AtlasSlot>().ToLookup(s => s.PageIndex);
+    private readonly HashSet<AtlasSlot> flatSlots = new();
 
     public AtlasTextures(SpriteAtlas atlas) => Replace(atlas);
 
@@ -44,10 +46,19 @@ internal sealed class AtlasTextures : IDisposable
         sizes = atlas.Pages.Select(p => (p.Width, p.Height)).ToArray();
         opaqueSlots = atlas.OpaqueSlots;
         coreInsets = atlas.CoreInsets;
+        slotsByPage = atlas.Slots.Values.ToLookup(s => s.PageIndex);
+        flatSlots.Clear();
     }
 
     /// <summary>Whether every pixel of the sprite is solid, so it may be drawn without blending.</summary>
     public bool IsOpaque(Sprite? sprite) => sprite?.RendererData is AtlasSlot slot && opaqueSlots.Contains(slot);
+
+    /// <summary>
+    /// Whether smooth sampling reads one value anywhere on the sprite (<see cref="FlatSlots"/>), so point sampling draws
+    /// it the same at any size; raylib's blank texture is one texel. Known once its page is up: ask after <see cref="Resolve"/>.
+    /// </summary>
+    public bool IsFlat(Sprite? sprite) =>
+        sprite?.RendererData is not AtlasSlot slot || slot.PageIndex >= textures.Length || flatSlots.Contains(slot);
 
     /// <summary>
     /// For a see-through sprite with a solid middle, the share of its width and height cut off each side to reach
@@ -128,6 +139,7 @@ internal sealed class AtlasTextures : IDisposable
         try
         {
             texture = PixelTexture.Load(page.Pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8);
+            FlatSlots.Find(page, slotsByPage[index], flatSlots);
         }
         catch (InvalidDataException e)
         {

@@ -45,8 +45,10 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>A quad from canvas corners (bottom-left, top-left, top-right, bottom-right) and matching texture coordinates.</summary>
     /// <param name="opaque">Covers what is below completely: drawn without blending, which is much cheaper on software GL.</param>
     /// <param name="solidInset">For a see-through sprite with a solid middle, how far in it starts (<see cref="AtlasTextures.SolidInset"/>).</param>
-    public void Quad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false, Vector2? solidInset = null) =>
-        AddQuad(texture, new DrawKey(texture.Id, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color, solidInset);
+    /// <param name="flat">Of one colour wherever sampled (<see cref="AtlasTextures.IsFlat"/>): point sampling draws it the same at any size.</param>
+    public void Quad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, bool opaque = false,
+        Vector2? solidInset = null, bool flat = false) =>
+        AddQuad(texture, new DrawKey(texture.Id, opaque && color.A == 255 ? DrawBlend.Opaque : DrawBlend.Alpha, clip), corners, uvs, color, solidInset, flat);
 
     /// <summary>A quad from a texture whose colours are premultiplied by their alpha (cached labels); tint premultiplied too.</summary>
     public void PremultipliedQuad(Texture2D texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
@@ -73,7 +75,8 @@ internal sealed class QuadBatch : IDisposable
         items.Add(item);
     }
 
-    private void AddQuad(Texture2D texture, DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color, Vector2? solidInset = null)
+    private void AddQuad(Texture2D texture, DrawKey key, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color color,
+        Vector2? solidInset = null, bool flat = false)
     {
         // raylib's quads go top-left, bottom-left, bottom-right, top-right.
         var item = new DrawItem
@@ -87,7 +90,7 @@ internal sealed class QuadBatch : IDisposable
         };
         item.ComputeBounds(target);
         // The straight way stays the reference: smoothed everywhere, as the textures say.
-        if (!Straight && key.Masked < 0 && item.ShowsTexelsOneToOne(texture.Width, texture.Height) && nearest.Available)
+        if (!Straight && key.Masked < 0 && (flat || item.ShowsTexelsOneToOne(texture.Width, texture.Height)) && nearest.Available)
             item.Key = key with { Nearest = true };
         items.Add(item);
     }

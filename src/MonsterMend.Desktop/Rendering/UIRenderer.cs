@@ -191,7 +191,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
         LocalQuad.Corners(local, world, corners);
         Span<Vector2> uvs = stackalloc Vector2[4];
         var texture = atlas.Resolve(sprite, uv, uvs);
-        batch.Quad(texture, corners, uvs, color, opaque, solidInset);
+        batch.Quad(texture, corners, uvs, color, opaque, solidInset, atlas.IsFlat(sprite));
     }
 
     /// <summary>
@@ -246,7 +246,7 @@ internal sealed class UIRenderer : IDrawList, IDisposable
     {
         Span<Vector2> uvs = stackalloc Vector2[4];
         var texture = atlas.Resolve(sprite, uv, uvs);
-        batch.Quad(texture, corners, uvs, Colors.ToRaylib(color, 1f));
+        batch.Quad(texture, corners, uvs, Colors.ToRaylib(color, 1f), flat: atlas.IsFlat(sprite));
     }
 
     void IDrawList.DrawMaskedSprite(Sprite sprite, ReadOnlySpan<Vector2> corners, MonsterMend.Engine.Mathematics.Color color, CoverageMask mask, bool whereCleared)

@@ -10,7 +10,8 @@ namespace MonsterMend.Desktop.Tests.Window;
 /// What the renderer leaves out, regroups and samples point by point must not change a pixel: the lobby and every
 /// level, played by the bot, drawn the fast way and straight (every quad in scene order, smoothed) give the same
 /// picture. With the art drawn for the window's scale most pictures show their texels one to one, so most of the
-/// frame is sampled point by point; with larger art (a screenshot run in a small window) none of it is.
+/// frame is sampled point by point; with larger art (a screenshot run in a small window) only the flat sprites are
+/// (backdrops, plain bars), which smooth sampling reads as one colour however stretched.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class FastDrawingTests(WindowThread window)
@@ -53,5 +54,6 @@ public class FastDrawingTests(WindowThread window)
         Assert.Empty(differing);
         // Otherwise point sampling would go untested here: most of a frame is pictures at rest.
         if (oneToOne) Assert.True(pointSampled > 0.5, $"most pixels should be sampled point by point, not {pointSampled:P0}");
+        else Assert.True(pointSampled is > 0 and < 0.5, $"only flat sprites should be sampled point by point, not {pointSampled:P0} of the pixels");
     }
 }
