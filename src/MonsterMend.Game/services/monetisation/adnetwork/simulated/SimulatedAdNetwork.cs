@@ -105,10 +105,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
             GiveBack(load);
             return;
         }
-        var banner = load.Banner;
-        if (load.Error is null) Fill(load);
+        // Read before the answer goes out: on a worker thread it may give the load back at once.
+        var (filled, banner) = (load.Error is null, load.Banner);
+        if (filled) Fill(load);
         Delivery.Deliver(load.Answer);
-        if (load.Error is null && banner is { IsVisible: true }) PutUp(banner);
+        if (filled && banner is { IsVisible: true }) PutUp(banner);
     }
 
     private void Fill(SimulatedLoad load)
