@@ -7,8 +7,10 @@ namespace MonsterMend.Desktop.Rendering;
 /// <summary>
 /// Collects a frame's textured quads and triangles (given in canvas coordinates), then at <see cref="End"/> leaves out
 /// what cannot show (<see cref="OcclusionCulling"/>), groups the rest by GL state (<see cref="StateBatching"/>) and
-/// sends it to raylib. Each change of blend, clip, sampling or shader makes raylib flush its batch, and every flush
-/// costs a software rasteriser a round of its threads, so fewer runs is faster; texture changes are counted too.
+/// sends it to raylib. Each change of blend, clip, sampling or shader makes raylib flush its batch; on llvmpipe such a
+/// flush with its new state costs the main thread some 20 µs while the rasteriser's threads wait for the frame's end,
+/// so fewer runs is faster; texture changes are counted too. Nothing here makes the rasteriser start early: a GL flush
+/// in mid-frame costs a round of all its threads, about a millisecond.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
