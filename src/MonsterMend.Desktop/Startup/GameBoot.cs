@@ -181,9 +181,10 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
-        // The art is scanned and its atlas made and the font's glyphs drawn on worker threads while the window opens and
-        // the scenes are built. The sounds are made once the pages are up, a few frames in: nothing plays before, and
-        // synthesising them on every core slowed the window's opening by half.
+        // The art is scanned and its atlas made, the font's glyphs drawn and the sound card opened on worker threads while
+        // the window opens and the scenes are built. The sounds are made once the pages are up, a few frames in: nothing
+        // plays before, and synthesising them on every core slowed the window's opening by half.
+        using var audioOpening = AudioDeviceFactory.Open(options.Mute);
         var sounds = GameSounds.SynthesiseLater(log);
         StartupWarmUp.Start();
         var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
@@ -238,7 +239,7 @@ internal static class GameBoot
                 textures.ReleaseIdle(residency.Elapsed.TotalSeconds);
                 rescaler!.Update(canvasScale);
             });
-            using var audio = AudioDeviceFactory.Create(options.Mute, log);
+            using var audio = audioOpening.Take(log);
             engine.Audio = audio;
             window.Run();
             if (options.Bench) Console.WriteLine(window.BenchSummary(BaselineFrames));
