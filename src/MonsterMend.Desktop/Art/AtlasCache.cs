@@ -12,13 +12,13 @@ namespace MonsterMend.Desktop.Art;
 /// The key covers every SVG's path and bytes and every setting that changes the pixels; a seal beside
 /// the entry covers the slot table and the page files, so an edited or swapped file is caught. Both hashes are
 /// XxHash128: they guard against damage, not against someone who can write the cache anyway, and a cryptographic hash
-/// would load OpenSSL for them. Any fault here costs a rebuild, never the start. Only the shared pages are decoded when
-/// an entry is loaded; the others keep their PNG and are decoded when first drawn.
+/// would load OpenSSL for them. Any fault here costs a rebuild, never the start. Only the pages that stay loaded (the
+/// shared and the popups') are decoded when an entry is loaded; a monster's keep their PNG and are decoded when first drawn.
 /// </summary>
 internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
-    public const int FormatVersion = 5;
+    public const int FormatVersion = 6;
 
     private const string ManifestFile = "atlas.json";
     /// <summary>The seal beside the slot table: a hash of it and of every page file.</summary>
@@ -99,7 +99,7 @@ internal sealed class AtlasCache(string folder, Logger log)
             for (var index = 0; index < pages.Count; index++)
             {
                 pages[index].KeepPng(pngs[index]);
-                if (pages[index].Group != AtlasGroups.Shared) pages[index].ReleasePixels();
+                if (!AtlasGroups.StaysLoaded(pages[index].Group)) pages[index].ReleasePixels();
             }
         }
         catch (Exception e) when (IsCacheFault(e))
@@ -192,11 +192,11 @@ internal sealed class AtlasCache(string folder, Logger log)
     private static byte[] ReadCacheFile(string path) =>
         RegularFile.Exists(path) ? File.ReadAllBytes(path) : throw new FileNotFoundException($"{path} is missing", path);
 
-    /// <summary>A shared page decoded now, straight into its own memory; any other kept as PNG until it is drawn.</summary>
+    /// <summary>A page that stays loaded decoded now, straight into its own memory; a monster's kept as PNG until it is drawn.</summary>
     private static AtlasPage LoadPage(AtlasCachePageInfo info, byte[] png)
     {
         var page = AtlasPage.Encoded(info.Width, info.Height, info.Group ?? throw new InvalidDataException($"{info.File} has no group"), png, info.File);
-        if (info.Group == AtlasGroups.Shared) page.Decode();
+        if (AtlasGroups.StaysLoaded(info.Group)) page.Decode();
         return page;
     }
 

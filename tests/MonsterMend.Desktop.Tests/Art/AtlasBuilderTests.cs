@@ -134,7 +134,11 @@ public class AtlasBuilderTests
     [InlineData("monstersque/a/b", "")]
     [InlineData("ui/lobby/card", "")]
     [InlineData("tools/hammer", "")]
-    public void A_monsters_own_art_is_its_group_and_everything_the_lobby_shows_is_shared(string sprite, string group) =>
+    [InlineData("ui/popups/consent_panel", "popups")]
+    [InlineData("ui/common/backdrop", "popups")]
+    [InlineData("ui/commons/backdrop", "")]
+    [InlineData("monsters/sheep/ui/popups/card", "monsters/sheep")]
+    public void A_monsters_own_art_is_its_group_the_popups_have_theirs_and_everything_else_is_shared(string sprite, string group) =>
         Assert.Equal(group, AtlasGroups.Of(sprite));
 
     /// <summary>
@@ -145,7 +149,7 @@ public class AtlasBuilderTests
     public void Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
     {
         using var art = new ArtFixture();
-        foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button" })
+        foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button", "ui/popups/card" })
             art.Write(name, ArtFixture.Square(40, "#336699"));
         foreach (var name in new[] { "monsters/amanda/room", "monsters/amanda/parts/jaw", "monsters/sheep/room" })
             art.Write(name, ArtFixture.RedOverBlue);
@@ -157,9 +161,9 @@ public class AtlasBuilderTests
         foreach (var atlas in new[] { first, second })
             foreach (var (name, slot) in atlas.Slots)
                 Assert.Equal(AtlasGroups.Of(name), atlas.Pages[slot.PageIndex].Group);
-        Assert.Equal(["", "monsters/amanda", "monsters/sheep"], second.Pages.Select(p => p.Group));
-        Assert.Equal([false, true, true], second.Pages.Select(p => p.IsReleased));
-        Assert.Equal([false, true, true], first.Pages.Select(p => p.IsReleased));
+        Assert.Equal(["", "monsters/amanda", "monsters/sheep", "popups"], second.Pages.Select(p => p.Group));
+        Assert.Equal([false, true, true, false], second.Pages.Select(p => p.IsReleased));
+        Assert.Equal([false, true, true, false], first.Pages.Select(p => p.IsReleased));
         Assert.All(second.Pages, p => Assert.True(p.CanReload));
         for (var i = 0; i < first.Pages.Count; i++)
             Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} decoded differently from the PNG it was kept as");
