@@ -146,7 +146,7 @@ public class AtlasBuilderTests
     /// decodes the shared pages alone and the GPU can let a level's pages go.
     /// </summary>
     [Fact]
-    public void Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
+    public async Task Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
     {
         using var art = new ArtFixture();
         foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button", "ui/popups/card" })
@@ -158,6 +158,7 @@ public class AtlasBuilderTests
         var second = BuildAt(art, 0.5f);
 
         Assert.True(second.FromCache);
+        await second.Decoding;
         foreach (var atlas in new[] { first, second })
             foreach (var (name, slot) in atlas.Slots)
                 Assert.Equal(AtlasGroups.Of(name), atlas.Pages[slot.PageIndex].Group);
@@ -289,6 +290,26 @@ public class AtlasBuilderTests
         Assert.True(page.IsReleased);
         var error = Assert.Throws<InvalidOperationException>(() => page.Pixels.Length);
         Assert.Contains("released", error.Message);
+    }
+
+    // A cache hit's pages are decoded by workers, which come to them when they come: a frame may have decoded,
+    // uploaded and let go of a page first, and its pixels must not come back for the rest of the run.
+    [Fact]
+    public void Decoding_ahead_decodes_a_kept_page_once_and_never_brings_back_pixels_let_go_after_upload()
+    {
+        var source = new AtlasPage(2, 3, Enumerable.Range(0, 24).Select(i => (byte)(i % 4 == 3 ? 255 : i * 10)).ToArray());
+        var png = PagePng.Encode(source);
+        var ahead = AtlasPage.Encoded(2, 3, AtlasGroups.Shared, png, "ahead");
+        var overtaken = AtlasPage.Encoded(2, 3, AtlasGroups.Shared, png, "overtaken");
+
+        ahead.DecodeAhead();
+        _ = overtaken.Pixels;
+        overtaken.ReleasePixels();
+        overtaken.DecodeAhead();
+
+        Assert.False(ahead.IsReleased);
+        Assert.True(ahead.Pixels.SequenceEqual(source.Pixels));
+        Assert.True(overtaken.IsReleased);
     }
 
     private static SpriteAtlas BuildAt(ArtFixture art, float scale, bool withCache = true, int maxPageSize = AtlasBuilder.DefaultMaxPageSize)

@@ -45,13 +45,14 @@ public class AtlasTexturesTests(WindowThread window)
     }
 
     [WindowFact]
-    public void A_monsters_idle_page_leaves_the_gpu_and_comes_back_with_the_same_pixels_while_shared_pages_stay()
+    public async Task A_monsters_idle_page_leaves_the_gpu_and_comes_back_with_the_same_pixels_while_shared_pages_stay()
     {
         using var art = SharedAndMonsterArt();
         var (index, catalog) = art.Scan();
         var drawn = new AtlasBuilder(art.Cache, 0.5f).Make(index);
         var expected = drawn.Pages.Select(p => p.Pixels.ToArray()).ToArray();
         var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
+        await atlas.Decoding;
         var (card, room) = (catalog.Get("ui/card"), catalog.Get("monsters/sheep/room"));
         var roomPage = atlas.Slots[room.Name].PageIndex;
         const double idle = AtlasTextures.IdleSeconds;
