@@ -205,8 +205,8 @@ internal static class GameBoot
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
             if (run.Bot is not null) run.Bot.StayInLobby = window.TimingLobby;
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
-            // A cache hit leaves its pages decoding while the first frame is updated, and they are waited for when it is
-            // drawn; a miss shows its progress bar now, before the game's clock starts.
+            // A cache hit is at hand once its pages are read: they decode on workers while the first frame is updated, and
+            // a frame waits only for a page it draws from; a miss shows its progress bar now, before the game's clock starts.
             if (!art.LoadsFromCache() && art.Wait(font) is null)
             {
                 font.Dispose();
@@ -215,6 +215,7 @@ internal static class GameBoot
             AtlasTextures? textures = null;
             AtlasRescaler? rescaler = null;
             Task? synthesis = null;
+            var decoding = Task.CompletedTask;
             var residency = Stopwatch.StartNew();
             window.Attach(() =>
             {
@@ -224,6 +225,7 @@ internal static class GameBoot
                     return null;
                 }
                 AtlasBuilder.Apply(atlas, engine.Sprites);
+                decoding = atlas.Decoding;
                 textures = new AtlasTextures(atlas);
                 log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
                 var made = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
@@ -232,10 +234,11 @@ internal static class GameBoot
                 return new UIRenderer(textures, font);
             }, canvasScale =>
             {
-                // The first frame uploads the pages it draws from; the others at hand go up one a frame after it, and only
-                // then are the sounds made, so their garbage and the pages' pixels are not held at once. A level's pages
-                // leave the GPU a while after the level.
-                if (!textures!.UploadNext()) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
+                // The first frame uploads the pages it draws from; the others go up one a frame after it as they are decoded,
+                // and only once all are up are the sounds made, so their garbage and the pages' pixels are not held at once.
+                // A level's pages leave the GPU a while after the level.
+                var allDecoded = decoding.IsCompleted;
+                if (!textures!.UploadNext() && allDecoded) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
                 textures.ReleaseIdle(residency.Elapsed.TotalSeconds);
                 rescaler!.Update(canvasScale);
             });
