@@ -250,16 +250,21 @@ public sealed class RectTransform
     /// <summary>Finds a descendant by a path of names, e.g. "Panel/Close".</summary>
     public RectTransform? Find(string path)
     {
+        // Segment by segment over the path itself: a lookup makes no strings.
         var t = this;
-        foreach (var name in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
             RectTransform? next = null;
             foreach (var c in t.children)
-                if (c.GameObject.Name == name) { next = c; break; }
+                if (name.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(RectTransform ancestor)

@@ -14,7 +14,7 @@ public sealed class AutoplayBook
     }
 
     /// <summary>For a step that plays by itself: the bot only watches it to the end.</summary>
-    public AutoplayBook Watch<TStep>() where TStep : BaseStep => Add<TStep>((step, hand) => hand.Until(() => step.IsFinished));
+    public AutoplayBook Watch<TStep>() where TStep : BaseStep => Add<TStep>(async (step, hand) => await hand.Until(() => step.IsFinished));
 
     public Func<BaseStep, Gestures, Task>? For(BaseStep step) => scripts.GetValueOrDefault(step.GetType());
 }

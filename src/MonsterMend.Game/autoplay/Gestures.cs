@@ -26,12 +26,14 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
 
     public static Vector2 PositionOf(GameObject target) => DropTests.WorldPoint(target.Transform);
 
-    private async Task WhileCovered()
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    private async ValueTask WhileCovered()
     {
         if (covered is not null && covered()) await Until(() => !covered(), CoveredLimitSeconds, "the game to be uncovered");
     }
 
-    public async Task Tap(Vector2 at)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    public async ValueTask Tap(Vector2 at)
     {
         await WhileCovered();
         Events.QueuePointerDown(at);
@@ -40,10 +42,11 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
         await Wait.NextFrame(Token);
     }
 
-    public Task Tap(GameObject target) => Tap(PositionOf(target));
+    public ValueTask Tap(GameObject target) => Tap(PositionOf(target));
 
     /// <summary>Presses at the first point, moves through the others over <paramref name="seconds"/> of game time, releases at the last.</summary>
-    public async Task Drag(IReadOnlyList<Vector2> path, float seconds)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    public async ValueTask Drag(IReadOnlyList<Vector2> path, float seconds)
     {
         if (path.Count == 0) return;
         await PressAndCarry(path, seconds);
@@ -54,17 +57,18 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
     /// Presses at <paramref name="from"/>, carries to <paramref name="to"/> over <paramref name="carrySeconds"/>, keeps
     /// the finger still there for <paramref name="holdSeconds"/> (no movement, so no drag events) and lets go.
     /// </summary>
-    public async Task CarryAndHold(Vector2 from, Vector2 to, float carrySeconds, float holdSeconds)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    public async ValueTask CarryAndHold(Vector2 from, Vector2 to, float carrySeconds, float holdSeconds)
     {
-        await PressAndCarry([from, to], carrySeconds);
+        await PressAndCarry(Pair(from, to), carrySeconds);
         await Wait.Seconds(holdSeconds, Token);
         await Release(to);
     }
 
-    public Task Drag(Vector2 from, Vector2 to, float seconds) => Drag([from, to], seconds);
+    public ValueTask Drag(Vector2 from, Vector2 to, float seconds) => Drag(Pair(from, to), seconds);
 
     /// <summary>Rubs back and forth between two points, as a player scrubs with a towel.</summary>
-    public Task Rub(Vector2 from, Vector2 to, float seconds, int strokes)
+    public ValueTask Rub(Vector2 from, Vector2 to, float seconds, int strokes)
     {
         var path = new List<Vector2> { from };
         for (var i = 0; i < strokes; i++) path.Add(i % 2 == 0 ? to : from);
@@ -72,7 +76,8 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
     }
 
     /// <summary>Presses and keeps the finger still for <paramref name="seconds"/> of game time.</summary>
-    public async Task Hold(Vector2 at, float seconds)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    public async ValueTask Hold(Vector2 at, float seconds)
     {
         await WhileCovered();
         Events.QueuePointerDown(at);
@@ -81,7 +86,8 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
         await Release(at);
     }
 
-    private async Task PressAndCarry(IReadOnlyList<Vector2> path, float seconds)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    private async ValueTask PressAndCarry(IReadOnlyList<Vector2> path, float seconds)
     {
         await WhileCovered();
         Events.QueuePointerDown(path[0]);
@@ -97,7 +103,8 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
         await Wait.NextFrame(Token);
     }
 
-    private async Task Release(Vector2 at)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    private async ValueTask Release(Vector2 at)
     {
         Events.QueuePointerUp(at);
         await Wait.NextFrame(Token);
@@ -107,7 +114,8 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
 
     /// <summary>Waits for <paramref name="condition"/> at most <paramref name="limitSeconds"/> of game time.</summary>
     /// <exception cref="AutoplayStuck">The condition did not come true in time; <paramref name="what"/> names it.</exception>
-    public async Task Until(Func<bool> condition, float limitSeconds = WaitLimitSeconds,
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    public async ValueTask Until(Func<bool> condition, float limitSeconds = WaitLimitSeconds,
         [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var deadline = spareDeadlines.Count > 0 ? spareDeadlines.Pop() : new Deadline();
@@ -125,6 +133,15 @@ public sealed class Gestures(CancellationToken token, Func<bool>? covered = null
     }
 
     private readonly Stack<Deadline> spareDeadlines = new();
+
+    // A hand plays one gesture at a time, so a two-point path can be the same array every time.
+    private readonly Vector2[] pair = new Vector2[2];
+
+    private Vector2[] Pair(Vector2 from, Vector2 to)
+    {
+        (pair[0], pair[1]) = (from, to);
+        return pair;
+    }
 
     /// <summary>A condition or a moment, whichever comes first; reused from wait to wait, so a wait makes no closure.</summary>
     private sealed class Deadline

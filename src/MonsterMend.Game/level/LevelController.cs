@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.Skeletons;
@@ -208,7 +209,8 @@ public class LevelController : Component
         });
     }
 
-    private async Task RunStartStep(int stepIndex)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    private async ValueTask RunStartStep(int stepIndex)
     {
         await Wait.NextFrame(Cancellation);
         var step = StepAt(stepIndex);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MonsterMend.Engine.Skeletons;
 using MonsterMend.Engine.Tweening;
 using MonsterMend.Engine.Waits;
@@ -60,7 +61,8 @@ public sealed class StepScript
         }
     }
 
-    private static async Task Later(Cue cue, BaseStep step, AnimationState animation, CancellationToken token)
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    private static async ValueTask Later(Cue cue, BaseStep step, AnimationState animation, CancellationToken token)
     {
         await Wait.Seconds(cue.At, token);
         cue.Play(step, animation);

@@ -76,12 +76,13 @@ public sealed class PrefsFileProperties
     private static IEnumerable<byte[]> Aside(TempDirectory folder) =>
         Directory.EnumerateFiles(folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllBytes);
 
-    /// <summary>True when the damage put an entry or a member the store does not hold: it must have been left out.</summary>
+    /// <summary>
+    /// True when the damage put an entry or a member the store does not hold: it must have been left out. Asked with
+    /// HasKey, since a damaged value may well be the very one a default would have stood for (int.MinValue, NaN).
+    /// </summary>
     private static bool LeftOut(PreferencesStore store, EntryDamage damage) => damage.Path switch
     {
-        ["text", var key] => store.GetString(key, "missing") == "missing",
-        ["int", var key] => store.GetInt(key, int.MinValue) == int.MinValue,
-        ["float", var key] => float.IsNaN(store.GetFloat(key, float.NaN)),
+        ["text" or "int" or "float", var key] => !store.HasKey(key),
         [var member] => member is not ("text" or "int" or "float"),
         _ => false,
     };

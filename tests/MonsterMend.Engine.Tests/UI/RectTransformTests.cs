@@ -35,6 +35,30 @@ public class RectTransformTests
         Near(expected, new Vector2(p.X, p.Y));
     }
 
+    [Theory]
+    [InlineData("Panel", "Panel")]
+    [InlineData("Panel/Close", "Close")]
+    [InlineData("Panel/Closer", null)]
+    [InlineData("Panel/Close/", null)]
+    [InlineData("Panel/Unnamed/", "")]
+    [InlineData("Close", null)]
+    [InlineData("", null)]
+    public void Find_follows_a_path_of_names_one_level_at_a_time_and_makes_no_garbage(string path, string? expected)
+    {
+        var root = new GameObject("Popup", world.Canvas.Transform);
+        var panel = new GameObject("Panel", root.Transform);
+        _ = new GameObject("Close", panel.Transform);
+        _ = new GameObject("", new GameObject("Unnamed", panel.Transform).Transform);
+        _ = root.Transform.Find(path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Transform.Find(path);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, found?.GameObject.Name);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_stretched_child_follows_its_parents_size()
     {

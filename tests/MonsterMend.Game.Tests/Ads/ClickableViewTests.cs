@@ -4,6 +4,7 @@ using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Input;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 namespace MonsterMend.Game.Tests.Ads;
 
@@ -88,5 +89,23 @@ public class ClickableViewTests
         world.Tap(lobby.Picture);
 
         Assert.Equal(["new ad"], clicked);
+    }
+
+    [Fact]
+    public void A_view_prepared_ahead_passes_taps_to_the_tile_until_an_ad_takes_it_without_a_new_layer()
+    {
+        using var world = new AdStageWorld();
+        var lobby = new Lobby(world);
+        var clicks = 0;
+        var layer = AdClickArea.Prepare(lobby.Picture);
+        world.Tap(lobby.Picture);
+        Assert.Equal((0, 1), (clicks, lobby.TileTaps));
+
+        world.Stage.MakeClickable(lobby.Picture, () => clicks++);
+        world.Tap(lobby.Picture);
+
+        Assert.Equal((1, 2), (clicks, lobby.TileTaps));
+        Assert.Equal(1, lobby.Picture.Transform.ChildCount);
+        Assert.Same(layer, lobby.Picture.Transform.GetChild(0).GameObject.GetComponent<AdClickArea>());
     }
 }

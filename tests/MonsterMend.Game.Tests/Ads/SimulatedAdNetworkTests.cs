@@ -110,6 +110,32 @@ public class SimulatedAdNetworkTests
 
     private static readonly AdSettings QuickLoads = AdSettings.Default with { LoadSeconds = 0.2 };
 
+    [Fact]
+    public void Loads_in_flight_together_and_a_load_asked_from_an_answer_each_answer_their_own_caller_once()
+    {
+        using var rig = new Rig(QuickLoads).Initialised();
+        var answers = new List<string>();
+        var rewarded = new List<FullScreenAd>();
+        void Fail(AdError error) => Assert.Fail($"No ad: {error}");
+        void LoadRewarded() => rig.Network.LoadFullScreen(AdFormat.Rewarded, AdUnits.Rewarded, ad =>
+        {
+            answers.Add($"{ad.Format} {ad.AdUnitId}");
+            rewarded.Add(ad);
+            if (rewarded.Count < 3) LoadRewarded();
+        }, Fail);
+
+        rig.Network.LoadNative(AdUnits.Native, ad => answers.Add($"native {ad.Headline}"), Fail);
+        LoadRewarded();
+        var banner = rig.Network.CreateBanner(AdUnits.Banner, collapsible: false);
+        banner.Loaded += () => answers.Add("banner");
+        banner.Load();
+        for (var i = 0; i < 4; i++) rig.RunLoad();
+
+        var reward = $"{AdFormat.Rewarded} {AdUnits.Rewarded}";
+        Assert.Equal([$"native {HouseAds.For(0).Headline}", reward, "banner", reward, reward], answers);
+        Assert.Equal(3, rewarded.Distinct().Count());
+    }
+
     // Initialising
 
     [Fact]

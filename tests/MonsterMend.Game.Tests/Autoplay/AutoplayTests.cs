@@ -85,7 +85,7 @@ public class AutoplayTests : IDisposable
         var book = new AutoplayBook();
         FixtureLevel.AddTo(book);
         // The first drop misses the head, as a drag cut short by a slow frame would.
-        book.Add<FixtureDragStep>((step, hand) => hand.Drag(Gestures.PositionOf(step.Tool.GameObject),
+        book.Add<FixtureDragStep>(async (step, hand) => await hand.Drag(Gestures.PositionOf(step.Tool.GameObject),
             ++attempts == 1 ? new System.Numerics.Vector2(100, 100) : Gestures.PositionOf(step.Target.GameObject), 0.5f));
 
         var run = Play(new AutoplayOptions(RefuseAds: false, LevelKey.Amady), new LevelConfigCollection([FixtureLevel.Config()]), book);

@@ -105,7 +105,7 @@ public sealed class BotRoutinesTests : IDisposable
     public void Rubbing_strokes_over_a_surface_clear_every_bit_of_it()
     {
         var surface = Surface(new Vector2(420, 260), 30f);
-        var strokes = Play(hand => hand.Drag(RubStrokes.Over(surface), 3f));
+        var strokes = Play(async hand => await hand.Drag(RubStrokes.Over(surface), 3f));
         world.RunSeconds(3.5);
 
         Assert.True(strokes.IsCompletedSuccessfully);
@@ -125,7 +125,7 @@ public sealed class BotRoutinesTests : IDisposable
         world.RunFrames(1);
 
         var began = Time.GameTime;
-        var gesture = Play(hand => hand.CarryAndHold(start, target, 0.5f, 1f));
+        var gesture = Play(async hand => await hand.CarryAndHold(start, target, 0.5f, 1f));
         world.RunSeconds(2);
 
         Assert.True(gesture.IsCompletedSuccessfully);

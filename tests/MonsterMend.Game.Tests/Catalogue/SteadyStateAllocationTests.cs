@@ -11,11 +11,12 @@ namespace MonsterMend.Game.Tests.Catalogue;
 /// 0 bytes: a cost paid on every frame (LINQ in an update, a label rebuilt, a list made per drag movement) lifts that
 /// moment's median. The mean also counts the frames where something happens, so it stays under a ceiling per level,
 /// set a little above what the level costs today; a closure made every tenth of a second lifts it past the ceiling.
-/// What the mean still pays for: each analytics event (kept in memory, its parameters boxed) and its log line; the
-/// simulated ad networks' load and show callbacks; the bot's own gestures (an async method each) and their paths;
-/// the finish screen's picture request; an erasable surface's coverage mask, made at its first stroke; and the
-/// runtime's own caches as they grow. Allocation counts are exact per thread, so this does not depend on the machine
-/// or its clock. Scene loads and level builds are left out.
+/// What the mean still pays for: an ad's load and show (the ad itself, its session, the services' callbacks and log
+/// lines), a step's start and the routines and closures it makes, the bot's scripts and the paths they build, an
+/// erasable surface's coverage grid when it is first shown mid-level, and the runtime's type-check cache as it grows;
+/// in a debug build also the state machine of every async call, which an optimised build keeps in pooled boxes or on
+/// the stack, so the ceilings are a debug build's figures. Allocation counts are exact per thread, so this does not
+/// depend on the machine or its clock. Scene loads and level builds are left out.
 /// </summary>
 [Collection(QuietCollection.Name)]
 public class SteadyStateAllocationTests
@@ -23,8 +24,8 @@ public class SteadyStateAllocationTests
     /// <summary>Most a level's frames may allocate on average, in bytes: today's figure and about a byte of room.</summary>
     private static readonly Dictionary<string, double> MeanCeilings = new()
     {
-        ["Amanda"] = 24.5, ["Cameraman"] = 21.5, ["Fixture"] = 22.5, ["Fleecy"] = 21.5, ["Grimace"] = 23,
-        ["Huggy"] = 22, ["Jumbo"] = 26, ["Mommy"] = 22, ["MrTomato"] = 24, ["Nabnab"] = 26.5,
+        ["Amanda"] = 22, ["Cameraman"] = 21, ["Fixture"] = 22, ["Fleecy"] = 20.5, ["Grimace"] = 22,
+        ["Huggy"] = 21, ["Jumbo"] = 21.5, ["Mommy"] = 20.5, ["MrTomato"] = 22.5, ["Nabnab"] = 25.5,
     };
 
     /// <summary>Most any one moment may allocate on average: a step start, a finish, an ad spread over its frames.</summary>

@@ -42,9 +42,9 @@ internal static class FixtureLevel
     public static GameObject Build() => Level.Instantiate();
 
     public static void AddTo(AutoplayBook book) => book
-        .Add<FixtureDragStep>((step, hand) => hand.Drag(Gestures.PositionOf(step.Tool.GameObject), Gestures.PositionOf(step.Target.GameObject), 0.5f))
-        .Add<FixtureTapStep>((step, hand) => hand.Tap(step.Button.GameObject))
-        .Add<FixtureRetryStep>((step, hand) => hand.Tap(step.Button.GameObject));
+        .Add<FixtureDragStep>(async (step, hand) => await hand.Drag(Gestures.PositionOf(step.Tool.GameObject), Gestures.PositionOf(step.Target.GameObject), 0.5f))
+        .Add<FixtureTapStep>(async (step, hand) => await hand.Tap(step.Button.GameObject))
+        .Add<FixtureRetryStep>(async (step, hand) => await hand.Tap(step.Button.GameObject));
 
     private static void Layout(LevelTemplate level)
     {

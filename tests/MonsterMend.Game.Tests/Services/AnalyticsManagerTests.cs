@@ -5,6 +5,7 @@ using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
+using MonsterMend.Game.Services.Monetisation.AdNetwork;
 using MonsterMend.Testing;
 
 namespace MonsterMend.Game.Tests.Services;
@@ -128,7 +129,8 @@ public class AnalyticsManagerTests
         using var culture = new DecimalCommaCulture();
         var e = new AnalyticsEvent(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), "ad_impression",
         [
-            new("value", 0.0125), new("count", 1234567), new("ratio", 2.5f), new("shown", true), new("price", 1234.5m), new("currency", "USD"),
+            new("value", 0.0125), new("count", 1234567), new("ratio", 2.5f), new("shown", true), new("price", double.NaN),
+            AnalyticsParameter.NumberAsText("paid", 1234.5), new("currency", "USD"),
         ]);
 
         var json = JsonDocument.Parse(e.ToJsonLine()).RootElement;
@@ -139,9 +141,11 @@ public class AnalyticsManagerTests
         Assert.Equal(1234567, p.GetProperty("count").GetInt32());
         Assert.Equal(2.5, p.GetProperty("ratio").GetDouble());
         Assert.True(p.GetProperty("shown").GetBoolean());
-        Assert.Equal(1234.5m, p.GetProperty("price").GetDecimal());
+        Assert.Equal("NaN", p.GetProperty("price").GetString());
+        Assert.Equal("1234.5", p.GetProperty("paid").GetString());
         Assert.Equal("USD", p.GetProperty("currency").GetString());
-        Assert.Equal(["value", "count", "ratio", "shown", "price", "currency"], p.EnumerateObject().Select(x => x.Name));
+        Assert.Equal(["value", "count", "ratio", "shown", "price", "paid", "currency"], p.EnumerateObject().Select(x => x.Name));
+        Assert.Equal([0.0125, 1234567L, 2.5, true, double.NaN, "1234.5", "USD"], e.Parameters.Select(x => x.Value));
     }
 
     [Fact]
@@ -153,5 +157,37 @@ public class AnalyticsManagerTests
 
         Assert.DoesNotContain('\n', line);
         Assert.Equal("a\"b\nc\\d", JsonDocument.Parse(line).RootElement.GetProperty("params").GetProperty("part").GetString());
+    }
+
+    [Fact]
+    public void Memory_keeps_the_latest_events_in_order_and_sending_more_makes_no_garbage()
+    {
+        var host = new HeadlessHost();
+        var analytics = Live(host.Engine);
+        var revenue = new AdRevenue("Simulated", "unit", AdFormat.Rewarded, "hint", 0.02, "USD");
+        void SendRound(int round)
+        {
+            analytics.LogLevelSelectedEvent(round % 2 == 0 ? "amady" : "sheep");
+            analytics.LogAdRevenue("Mediation", revenue);
+            analytics.LogAdsEvent("reward_ad", "hint", "");
+        }
+
+        for (var round = 0; round < AnalyticsManager.KeptEvents; round++) SendRound(round);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SendRound(AnalyticsManager.KeptEvents);
+        SendRound(AnalyticsManager.KeptEvents + 1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var kept = analytics.SentEvents;
+        Assert.Equal(AnalyticsManager.KeptEvents, kept.Count);
+        Assert.Equal(["reward_ad", "level_start", "ad_impression", "ad_impression_abi", "ad_revenue", "reward_ad"], kept.TakeLast(6).Select(e => e.Name));
+        Assert.Equal(new KeyValuePair<string, object>("level", "sheep"), Assert.Single(kept[^5].Parameters));
+        var attribution = kept[^2];
+        Assert.Equal(AnalyticsEvent.AttributionService, attribution.Service);
+        Assert.Equal(["network", "mediation", "revenue", "currency", "ad_platform", "ad_source", "ad_unit_name", "ad_format", "currency", "placement", "value"],
+            attribution.Parameters.Select(p => p.Key));
+        Assert.Equal("0.02", attribution.Parameters[^1].Value);
+        Assert.Equal([new("placement", "hint"), new("error", "")], kept[^1].Parameters);
     }
 }

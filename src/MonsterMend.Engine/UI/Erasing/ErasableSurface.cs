@@ -42,7 +42,10 @@ public sealed class ErasableSurface : Component, ICustomDrawable
     /// </summary>
     public Func<float, float, bool>? Shape { get; set; }
 
-    /// <summary>The coverage grid, made on first use from the rectangle's size, <see cref="CellSize"/> and <see cref="Shape"/>.</summary>
+    /// <summary>
+    /// The coverage grid, made from the rectangle's size, <see cref="CellSize"/> and <see cref="Shape"/> at Start or
+    /// on first use before it.
+    /// </summary>
     public CoverageMask Mask => mask ??= CreateMask();
 
     /// <summary>0 while fully covered, exactly 1 once every cell inside the shape is cleared.</summary>
@@ -89,6 +92,9 @@ public sealed class ErasableSurface : Component, ICustomDrawable
     {
         if (EraseCells(fromCanvas, toCanvas)) Changed?.Invoke();
     }
+
+    // Made as the surface starts, in the frames that build the level, not at the first stroke in the middle of play.
+    protected override void Start() => _ = Mask;
 
     protected override void Update() => EraseToPointer();
 

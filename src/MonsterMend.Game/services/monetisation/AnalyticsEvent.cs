@@ -7,13 +7,53 @@ namespace MonsterMend.Game.Services.Monetisation;
 
 /// <summary>
 /// One event: when it happened (UTC), its name, its parameters in the order given, and the service it is meant for
-/// (the analytics service, or the attribution service that pairs installs with ad campaigns).
+/// (the analytics service, or the attribution service that pairs installs with ad campaigns). The manager reuses its
+/// events once they drop out of its store, so an event sent during play makes nothing new.
 /// </summary>
-public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters,
-    string Service = AnalyticsEvent.AnalyticsService)
+public sealed class AnalyticsEvent
 {
     public const string AnalyticsService = "analytics";
     public const string AttributionService = "attribution";
+
+    private AnalyticsParameter[] parameters;
+
+    public AnalyticsEvent(DateTime time, string name, IReadOnlyList<AnalyticsParameter> parameters, string service = AnalyticsService)
+        : this(parameters.Count)
+    {
+        Start(time, service, name);
+        for (var i = 0; i < parameters.Count; i++) Add(parameters[i]);
+    }
+
+    /// <summary>An empty record with room for <paramref name="capacity"/> parameters, for the manager's store.</summary>
+    internal AnalyticsEvent(int capacity) => parameters = new AnalyticsParameter[capacity];
+
+    public DateTime Time { get; private set; }
+    public string Name { get; private set; } = "";
+    public string Service { get; private set; } = AnalyticsService;
+    public int ParameterCount { get; private set; }
+
+    public AnalyticsParameter Parameter(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)ParameterCount, nameof(index));
+        return parameters[index];
+    }
+
+    /// <summary>The parameters as key and boxed value, made on each read: for callers that inspect events, not for play.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Parameters =>
+        parameters.Take(ParameterCount).Select(p => p.ToPair()).ToArray();
+
+    internal void Start(DateTime time, string service, string name)
+    {
+        (Time, Service, Name) = (time, service, name);
+        Array.Clear(parameters, 0, ParameterCount);
+        ParameterCount = 0;
+    }
+
+    internal void Add(in AnalyticsParameter parameter)
+    {
+        if (ParameterCount == parameters.Length) Array.Resize(ref parameters, Math.Max(4, parameters.Length * 2));
+        parameters[ParameterCount++] = parameter;
+    }
 
     /// <summary>The event as one line of JSON: <c>{"time":…,"service":…,"event":…,"params":{…}}</c>, numbers culture-invariant.</summary>
     public string ToJsonLine()
@@ -33,8 +73,7 @@ public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<Ke
         json.WriteString("service", Service);
         json.WriteString("event", Name);
         json.WriteStartObject("params");
-        // By index: a foreach over the list interface would box an enumerator for every event.
-        for (var i = 0; i < Parameters.Count; i++) WriteValue(json, Parameters[i].Key, Parameters[i].Value);
+        for (var i = 0; i < ParameterCount; i++) parameters[i].WriteJson(json);
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
@@ -42,20 +81,4 @@ public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<Ke
 
     /// <summary>The round-trip format's longest form, with an offset.</summary>
     private const int MaxTimeLength = 40;
-
-    private static void WriteValue(Utf8JsonWriter json, string key, object value)
-    {
-        switch (value)
-        {
-            case string text: json.WriteString(key, text); break;
-            case bool flag: json.WriteBoolean(key, flag); break;
-            case int number: json.WriteNumber(key, number); break;
-            case long number: json.WriteNumber(key, number); break;
-            case float number when float.IsFinite(number): json.WriteNumber(key, number); break;
-            case double number when double.IsFinite(number): json.WriteNumber(key, number); break;
-            case decimal number: json.WriteNumber(key, number); break;
-            case IFormattable formattable: json.WriteString(key, formattable.ToString(null, CultureInfo.InvariantCulture)); break;
-            default: json.WriteString(key, value.ToString()); break;
-        }
-    }
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
@@ -11,30 +10,45 @@ namespace MonsterMend.Game.Services.Monetisation;
 
 /// <summary>
 /// Game and ad events for analytics and attribution. On the desktop nothing leaves the machine: each event is appended as a
-/// JSON line to the data folder's analytics file, or only kept in memory when there is no data folder.
-/// Sending never throws into the game.
+/// JSON line to the data folder's analytics file; the latest <see cref="KeptEvents"/> are also kept in memory, all that
+/// remains of them when there is no data folder. Sending never throws into the game, and keeping an event makes no
+/// garbage: its record and parameters are reused.
 /// </summary>
 public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
 {
     private const string LogCategory = "Analytics";
 
-    private readonly List<AnalyticsEvent> sent = new();
+    /// <summary>How many of the latest events stay in memory: every event of a level and its ads, many times over.</summary>
+    public const int KeptEvents = 128;
+
+    /// <summary>The most parameters an event has (the attribution service's ad revenue).</summary>
+    private const int MostParameters = 12;
+
+    private readonly AnalyticsEventStore sent = new(KeptEvents, MostParameters);
     private LineAppender? file;
     // One line's JSON is written into the same buffer each time: events come during play.
     private readonly ArrayBufferWriter<byte> line = new();
     private Utf8JsonWriter? json;
     private bool fileErrorLogged;
 
-    /// <summary>Every event sent since the service was created, oldest first.</summary>
+    /// <summary>The latest events sent since the service was created, at most <see cref="KeptEvents"/>, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> SentEvents => sent;
 
     /// <summary>A level was started; <paramref name="lvName"/> is its lower-case level name.</summary>
-    public void LogLevelSelectedEvent(string lvName) =>
-        Send("level_start", new KeyValuePair<string, object>("level", lvName));
+    public void LogLevelSelectedEvent(string lvName)
+    {
+        var e = Begin(AnalyticsEvent.AnalyticsService, "level_start");
+        e.Add(new("level", lvName));
+        Send(e);
+    }
 
     /// <summary>A step's tool was offered for a rewarded video; <paramref name="part"/> names the tool's picture.</summary>
-    public void LogUnlocklRewardEvent(string lvName, string part) =>
-        Send("unlock_part", new KeyValuePair<string, object>("part", lvName + "_" + part));
+    public void LogUnlocklRewardEvent(string lvName, string part)
+    {
+        var e = Begin(AnalyticsEvent.AnalyticsService, "unlock_part");
+        e.Add(new("part", lvName + "_" + part));
+        Send(e);
+    }
 
     /// <summary>
     /// One step of an ad's life, under the event <paramref name="evName"/> ("inter_ad", "reward_ad", …). With an
@@ -42,8 +56,13 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
     /// </summary>
     public void LogAdsEvent(string evName, string placement, string error)
     {
-        if (placement.Length == 0 && error.Length == 0) Send(evName);
-        else Send(evName, new KeyValuePair<string, object>("placement", placement), new KeyValuePair<string, object>("error", error));
+        var e = Begin(AnalyticsEvent.AnalyticsService, evName);
+        if (placement.Length != 0 || error.Length != 0)
+        {
+            e.Add(new("placement", placement));
+            e.Add(new("error", error));
+        }
+        Send(e);
     }
 
     /// <summary>
@@ -52,51 +71,53 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
     /// </summary>
     public void LogAdRevenue(string platform, AdRevenue revenue)
     {
-        var parameters = RevenueParameters(platform, revenue);
-        Send("ad_impression", parameters);
-        Send("ad_impression_abi", parameters);
-        SendTo(AnalyticsEvent.AttributionService, "ad_revenue",
-        [
-            new("network", revenue.SourceNetwork),
-            new("mediation", platform),
-            new("revenue", revenue.Value),
-            new("currency", "USD"),
-            .. parameters.Where(p => p.Key != "value"),
-            new("placement", revenue.Placement),
-            new("value", string.Format(CultureInfo.InvariantCulture, "{0}", revenue.Value)),
-        ]);
+        SendRevenue("ad_impression", platform, revenue);
+        SendRevenue("ad_impression_abi", platform, revenue);
+        var e = Begin(AnalyticsEvent.AttributionService, "ad_revenue");
+        e.Add(new("network", revenue.SourceNetwork));
+        e.Add(new("mediation", platform));
+        e.Add(new("revenue", revenue.Value));
+        e.Add(new("currency", "USD"));
+        AddRevenueParameters(e, platform, revenue, withValue: false);
+        e.Add(new("placement", revenue.Placement));
+        e.Add(AnalyticsParameter.NumberAsText("value", revenue.Value));
+        Send(e);
     }
 
     /// <summary>The second network's banner reports its revenue to analytics only, under "ad_impression_abi".</summary>
-    public void LogBannerRevenue(string adapter, AdRevenue revenue) => Send("ad_impression_abi", RevenueParameters(adapter, revenue));
+    public void LogBannerRevenue(string adapter, AdRevenue revenue) => SendRevenue("ad_impression_abi", adapter, revenue);
 
     /// <summary>An event for the attribution service, which pairs installs with the ads that brought them.</summary>
-    public void TrackAttribution(string eventName) => SendTo(AnalyticsEvent.AttributionService, eventName, []);
+    public void TrackAttribution(string eventName) => Send(Begin(AnalyticsEvent.AttributionService, eventName));
 
-    private static KeyValuePair<string, object>[] RevenueParameters(string platform, AdRevenue revenue) =>
-    [
-        new("ad_platform", platform),
-        new("ad_source", revenue.SourceNetwork),
-        new("ad_unit_name", revenue.AdUnitId),
-        new("ad_format", revenue.Format.ReportName()),
-        new("value", revenue.Value),
-        new("currency", "USD"),
-    ];
+    private void SendRevenue(string name, string platform, AdRevenue revenue)
+    {
+        var e = Begin(AnalyticsEvent.AnalyticsService, name);
+        AddRevenueParameters(e, platform, revenue, withValue: true);
+        Send(e);
+    }
 
-    private void Send(string name, params KeyValuePair<string, object>[] parameters) =>
-        SendTo(AnalyticsEvent.AnalyticsService, name, parameters);
+    private static void AddRevenueParameters(AnalyticsEvent e, string platform, AdRevenue revenue, bool withValue)
+    {
+        e.Add(new("ad_platform", platform));
+        e.Add(new("ad_source", revenue.SourceNetwork));
+        e.Add(new("ad_unit_name", revenue.AdUnitId));
+        e.Add(new("ad_format", revenue.Format.ReportName()));
+        if (withValue) e.Add(new("value", revenue.Value));
+        e.Add(new("currency", "USD"));
+    }
 
-    private void SendTo(string service, string name, KeyValuePair<string, object>[] parameters)
+    private AnalyticsEvent Begin(string service, string name) => sent.Next(DateTime.UtcNow, service, name);
+
+    private void Send(AnalyticsEvent analyticsEvent)
     {
         try
         {
-            var analyticsEvent = new AnalyticsEvent(DateTime.UtcNow, name, parameters, service);
-            sent.Add(analyticsEvent);
             Append(analyticsEvent);
         }
         catch (Exception ex)
         {
-            Log.Error(LogCategory, $"Sending the event \"{name}\" failed", ex);
+            Log.Error(LogCategory, $"Sending the event \"{analyticsEvent.Name}\" failed", ex);
         }
     }
 

@@ -2,6 +2,7 @@ using MonsterMend.Game.Toolkit.UI;
 using System.Numerics;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.UI;
+using MonsterMend.Game.Services.Monetisation.AdNetwork.Stage;
 
 namespace MonsterMend.Game.UI.Lobby;
 
@@ -50,6 +51,9 @@ public static class LobbyTiles
         item.headline = UIBuilder.Label(root, "Headline", "", 40, new Vector2(0, -150), new Vector2(400, 60));
         item.advertiser = UIBuilder.Label(root, "Advertiser", "", 30, new Vector2(0, -196), new Vector2(400, 44));
         item.cta = UIBuilder.Label(root, "Cta", "", 40, new Vector2(0, -238), new Vector2(360, 56));
+        // The views an ad registers carry their click layers from the start, so filling the tile makes no objects.
+        Graphic[] views = [item.bigIcon, item.smallIconChoice, item.headline, item.advertiser, item.cta];
+        foreach (var view in views) AdClickArea.Prepare(view.GameObject);
         return tile;
     }
 

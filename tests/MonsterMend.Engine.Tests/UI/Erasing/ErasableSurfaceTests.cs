@@ -86,6 +86,21 @@ public class ErasableSurfaceTests
     }
 
     [Fact]
+    public void The_grid_is_made_from_the_authored_values_as_the_surface_starts_so_the_first_stroke_makes_no_garbage()
+    {
+        var surface = Surface(new(400, 100), s => s.CellSize = 20);
+        world.Host.RunFrame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        surface.Erase(new Vector2(400, 960), new Vector2(680, 960));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((20, 5), (surface.Mask.Width, surface.Mask.Height));
+        Assert.InRange(surface.RevealedFraction, 0.01f, 0.99f);
+    }
+
+    [Fact]
     public void Scrubbing_everything_reveals_exactly_all_and_filling_covers_exactly_all_again()
     {
         var surface = Surface(new(200, 100));

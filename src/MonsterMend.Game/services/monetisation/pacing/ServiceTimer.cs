@@ -31,7 +31,9 @@ public sealed class ServiceTimer(string name)
         Routine.Run(Delay(milliseconds, token, count, action), name);
     }
 
-    private static async Task Delay(int milliseconds, CancellationToken token, StrongBox<int> count, Action action)
+    // Pooled: the ad services wait like this many times a minute.
+    [AsyncMethodBuilder(typeof(RoutineBuilder))]
+    private static async ValueTask Delay(int milliseconds, CancellationToken token, StrongBox<int> count, Action action)
     {
         try
         {

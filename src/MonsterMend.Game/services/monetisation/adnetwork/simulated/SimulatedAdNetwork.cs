@@ -22,6 +22,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
     private readonly Func<IAdStage?> stage;
     private readonly ServiceTimer timer;
     private readonly Random random;
+    private readonly Action<FullScreenAd> present;
+    private readonly Action<NativeAd, NativeAdAsset, GameObject> registerNativeView;
+    // Answers may come back on a worker thread, so the spare loads are shared under a lock.
+    private readonly Stack<SimulatedLoad> spareLoads = new();
     private int served;
 
     public SimulatedAdNetwork(string name, AdSettings settings, double fill, Func<IAdStage?> stage, Logger log)
@@ -34,6 +38,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         // Not HashCode.Combine: its seed changes with every process, and the draws must repeat from run to run.
         random = new Random(unchecked(settings.Seed * 397 + name.Length));
         Delivery = new CallbackDelivery(settings.WorkerThreadCallbacks, log);
+        present = Present;
+        registerNativeView = RegisterNativeView;
     }
 
     public string Name { get; }
@@ -47,41 +53,18 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
     });
 
     public void LoadFullScreen(AdFormat format, string adUnitId, Action<FullScreenAd> loaded, Action<AdError> failed) =>
-        AfterLoad(failed, () =>
-        {
-            var ad = new FullScreenAd(format, adUnitId, Name, Present);
-            Delivery.Deliver(() => loaded(ad));
-        });
+        AfterLoad(TakeLoad().ForFullScreen(format, adUnitId, loaded, failed));
 
     public BannerAd CreateBanner(string adUnitId, bool collapsible) => new(adUnitId, Name, collapsible, this);
 
     public void LoadNative(string adUnitId, Action<NativeAd> loaded, Action<AdError> failed) =>
-        AfterLoad(failed, () =>
-        {
-            var content = NextHouseAd();
-            var ad = new NativeAd(content.Headline, content.Advertiser, content.CallToAction, content.IconSprite,
-                AdChoicesSprite, RegisterNativeView);
-            Delivery.Deliver(() => loaded(ad));
-        });
+        AfterLoad(TakeLoad().ForNative(adUnitId, loaded, failed));
 
     /// <summary>The little ad-choices logo every native ad carries.</summary>
     public const string AdChoicesSprite = "ui/ads/ad_choices";
 
     // A newer request for the same view replaces an older one still loading, which then never answers.
-    void IBannerBackend.Load(BannerAd banner, IReadOnlyDictionary<string, string> extras)
-    {
-        var request = banner.LoadCount;
-        bool Current() => !banner.IsDestroyed && banner.LoadCount == request;
-        AfterLoad(error =>
-        {
-            if (Current()) banner.NotifyLoadFailed(error);
-        }, () =>
-        {
-            if (!Current()) return;
-            Delivery.Deliver(banner.NotifyLoaded);
-            if (banner.IsVisible) PutUp(banner);
-        });
-    }
+    void IBannerBackend.Load(BannerAd banner, IReadOnlyDictionary<string, string> extras) => AfterLoad(TakeLoad().ForBanner(banner));
 
     void IBannerBackend.SetVisible(BannerAd banner, bool visible)
     {
@@ -100,16 +83,70 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         Delivery.Deliver(() => banner.NotifyPaid(revenue));
     }
 
-    private void AfterLoad(Action<AdError> failed, Action filled) => timer.After(settings.LoadSeconds, () =>
+    private void AfterLoad(SimulatedLoad load) => timer.After(settings.LoadSeconds, load.Resolve);
+
+    private SimulatedLoad TakeLoad()
+    {
+        lock (spareLoads)
+            if (spareLoads.TryPop(out var spare)) return spare;
+        return new SimulatedLoad(Resolve, Answer);
+    }
+
+    private void Resolve(SimulatedLoad load)
     {
         // A real network cannot fill without a connection, and a run with --offline must see that.
-        var error = !IsInitialized ? AdError.NotInitialised
+        load.Error = !IsInitialized ? AdError.NotInitialised
             : PlatformServices.Current.Reachability.Reachability == NetworkReachability.NotReachable ? AdError.NoConnection
             : settings.Mode == AdMode.NoFill || random.NextDouble() >= fill ? AdError.NoFill
             : null;
-        if (error is null) filled();
-        else Delivery.Deliver(() => failed(error));
-    });
+        // Drawn even for a banner load that a newer one replaced, so the draws of a seed stay the same.
+        if (load.Of == SimulatedLoad.Kind.Banner && !load.IsCurrent)
+        {
+            GiveBack(load);
+            return;
+        }
+        // Read before the answer goes out: on a worker thread it may give the load back at once.
+        var (filled, banner) = (load.Error is null, load.Banner);
+        if (filled) Fill(load);
+        Delivery.Deliver(load.Answer);
+        if (filled && banner is { IsVisible: true }) PutUp(banner);
+    }
+
+    private void Fill(SimulatedLoad load)
+    {
+        if (load.Of == SimulatedLoad.Kind.FullScreen) load.FullScreen = new FullScreenAd(load.Format, load.AdUnitId, Name, present);
+        else if (load.Of == SimulatedLoad.Kind.Native)
+        {
+            var content = NextHouseAd();
+            load.Native = new NativeAd(content.Headline, content.Advertiser, content.CallToAction, content.IconSprite,
+                AdChoicesSprite, registerNativeView);
+        }
+    }
+
+    // The load goes back to the pool before the caller hears, so a caller that loads again at once reuses it.
+    private void Answer(SimulatedLoad load)
+    {
+        var (of, error, fullScreen, native, banner) = (load.Of, load.Error, load.FullScreen, load.Native, load.Banner);
+        var (fullScreenLoaded, nativeLoaded, failed, current) = (load.FullScreenLoaded, load.NativeLoaded, load.Failed, load.IsCurrent);
+        GiveBack(load);
+        switch (of)
+        {
+            case SimulatedLoad.Kind.Banner:
+                if (!current) return;
+                if (error is null) banner!.NotifyLoaded();
+                else banner!.NotifyLoadFailed(error);
+                return;
+            case SimulatedLoad.Kind.FullScreen when error is null: fullScreenLoaded!(fullScreen!); return;
+            case SimulatedLoad.Kind.Native when error is null: nativeLoaded!(native!); return;
+            default: failed!(error!); return;
+        }
+    }
+
+    private void GiveBack(SimulatedLoad load)
+    {
+        load.Clear();
+        lock (spareLoads) spareLoads.Push(load);
+    }
 
     private void Present(FullScreenAd ad)
     {

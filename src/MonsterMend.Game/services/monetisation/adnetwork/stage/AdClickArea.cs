@@ -20,10 +20,16 @@ public sealed class AdClickArea : Component, IPointerClickHandler
     /// <summary>Makes <paramref name="view"/> answer taps with <paramref name="onClicked"/>; asked again, the newer callback replaces the older.</summary>
     public static AdClickArea Attach(GameObject view, Action onClicked)
     {
-        var area = view.Find(LayerName)?.GetComponent<AdClickArea>() ?? CreateLayer(view);
+        var area = Prepare(view);
         area.onClicked = onClicked;
         return area;
     }
+
+    /// <summary>
+    /// Gives <paramref name="view"/> its layer ahead of any ad, answering no taps of its own yet: a view built with it
+    /// takes an ad during play without making objects.
+    /// </summary>
+    public static AdClickArea Prepare(GameObject view) => view.Find(LayerName)?.GetComponent<AdClickArea>() ?? CreateLayer(view);
 
     public void OnPointerClick(PointerEventData eventData)
     {
