@@ -43,14 +43,18 @@ public static class LobbyTiles
     /// <summary>A tile for a native ad: icon, ad-choices logo, headline, advertiser and call to action, empty until filled.</summary>
     public static GameObject NativeAd()
     {
-        var tile = Card("NativeAd", "ui/lobby/tile_frame");
+        // Its own frame: the level tile's window is too tall to leave room on the card for a headline of two lines,
+        // the advertiser and a button.
+        var tile = Card("NativeAd", "ui/lobby/native_ad_frame");
         var root = tile.Transform;
         var item = tile.AddComponent<ItemNativeAds>();
-        item.bigIcon = Blank(root, "BigIcon", new Vector2(0, 60), new Vector2(340, 340));
+        item.bigIcon = Blank(root, "BigIcon", new Vector2(0, 99), new Vector2(220, 220));
         item.smallIconChoice = Blank(root, "AdChoices", new Vector2(170, 240), new Vector2(48, 48));
-        item.headline = UIBuilder.Label(root, "Headline", "", 40, new Vector2(0, -150), new Vector2(400, 60));
-        item.advertiser = UIBuilder.Label(root, "Advertiser", "", 30, new Vector2(0, -196), new Vector2(400, 44));
-        item.cta = UIBuilder.Label(root, "Cta", "", 40, new Vector2(0, -238), new Vector2(360, 56));
+        item.headline = UIBuilder.Label(root, "Headline", "", 34, new Vector2(0, -78), new Vector2(390, 84));
+        item.advertiser = UIBuilder.Label(root, "Advertiser", "", 24, new Vector2(0, -136), new Vector2(390, 34));
+        var button = Blank(root, "CtaButton", new Vector2(0, -194), new Vector2(280, 75));
+        button.Sprite = GameEngine.Current.Sprites.Get("ui/ads/cta_button");
+        item.cta = UIBuilder.Label(root, "Cta", "", 32, new Vector2(0, -190), new Vector2(280, 75));
         // The views an ad registers carry their click layers from the start, so filling the tile makes no objects.
         Graphic[] views = [item.bigIcon, item.smallIconChoice, item.headline, item.advertiser, item.cta];
         foreach (var view in views) AdClickArea.Prepare(view.GameObject);
