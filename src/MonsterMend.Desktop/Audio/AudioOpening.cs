@@ -11,13 +11,12 @@ namespace MonsterMend.Desktop.Audio;
 /// </summary>
 public sealed class AudioOpening : IDisposable
 {
-    private readonly bool mute;
+    /// <summary>Null when muted: no card is opened at all.</summary>
     private readonly Task<Exception?>? opening;
     private bool settled;
 
     internal AudioOpening(bool mute)
     {
-        this.mute = mute;
         if (!mute) opening = Task.Run(Open);
     }
 
