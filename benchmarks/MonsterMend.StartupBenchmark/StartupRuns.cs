@@ -12,22 +12,27 @@ internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
     /// <summary>
     /// Median first frame of the bare window and of each build of the game, with its caches (the atlas and the
     /// compiled-method profile) filled and emptied. The bare window, the warm and the cold start take turns, so a
-    /// change of the machine's load weighs on all three; each build keeps its own data folder.
+    /// change of the machine's load weighs on all three. Each build keeps two data folders: the warm one is filled
+    /// once and then only used by warm starts, as a returning player's is, so its profile is a warm start's; the
+    /// cold one is emptied before each start.
     /// </summary>
     public void FirstFrames(int runs)
     {
         Console.WriteLine($"First presented frame, median of {runs} runs (ms after the program started / after the window opened):");
         foreach (var build in games)
         {
-            var folder = Directory.CreateDirectory(Path.Combine(dataDir, build.Name.Replace(' ', '-'))).FullName;
-            ChildRun.Start(build.Dll, GameArguments(folder, "--seconds", "0.5")); // fills the caches
+            var name = build.Name.Replace(' ', '-');
+            var warmFolder = Directory.CreateDirectory(Path.Combine(dataDir, name + "-warm")).FullName;
+            var coldFolder = Directory.CreateDirectory(Path.Combine(dataDir, name + "-cold")).FullName;
+            // The first start fills the atlas cache, the second records the profile of a start that finds it.
+            for (var fill = 0; fill < 2; fill++) ChildRun.Start(build.Dll, GameArguments(warmFolder, "--seconds", "0.5"));
             var (bare, warm, cold) = (new List<Figure>(), new List<Figure>(), new List<Figure>());
             for (var i = 0; i < runs; i++)
             {
                 bare.Add(FirstFrame(self, ["--bare"]));
-                warm.Add(FirstFrame(build.Dll, GameArguments(folder, "--seconds", "0.5")));
-                Empty(folder);
-                cold.Add(FirstFrame(build.Dll, GameArguments(folder, "--seconds", "0.5")));
+                warm.Add(FirstFrame(build.Dll, GameArguments(warmFolder, "--seconds", "0.5")));
+                Empty(coldFolder);
+                cold.Add(FirstFrame(build.Dll, GameArguments(coldFolder, "--seconds", "0.5")));
             }
             var yardstick = Median(bare);
             Print("bare raylib window", yardstick, yardstick);

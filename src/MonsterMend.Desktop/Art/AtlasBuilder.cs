@@ -67,7 +67,7 @@ public sealed class AtlasBuilder
         var key = AtlasCache.Key(sources, Scale, MaxPageSize);
 
         var atlas = cache?.TryLoad(key, sources, progress) is { } cached
-            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0, cached.Opaque, cached.Cores)
+            ? new SpriteAtlas(cached.Pages, cached.Slots, fromCache: true, rasterisedCount: 0, cached.Opaque, cached.Cores, cached.Decoding)
             : Rasterise(sources, progress);
         if (atlas.FromCache) cache?.Prune(key);
         else cache?.Save(key, atlas, progress);

@@ -12,13 +12,14 @@ namespace MonsterMend.Desktop.Art;
 /// The key covers every SVG's path and bytes and every setting that changes the pixels; a seal beside
 /// the entry covers the slot table and the page files, so an edited or swapped file is caught. Both hashes are
 /// XxHash128: they guard against damage, not against someone who can write the cache anyway, and a cryptographic hash
-/// would load OpenSSL for them. Any fault here costs a rebuild, never the start. Only the shared pages are decoded when
-/// an entry is loaded; the others keep their PNG and are decoded when first drawn.
+/// would load OpenSSL for them. Any fault here costs a rebuild, never the start. An entry's pages are returned as PNG:
+/// those that stay loaded (the shared and the popups') are decoded on workers from then on, each waited for only by a
+/// frame that draws from it first; a monster's keep their PNG until a frame draws from them.
 /// </summary>
 internal sealed class AtlasCache(string folder, Logger log)
 {
     /// <summary>Bump when the packing, the drawing or these files change shape.</summary>
-    public const int FormatVersion = 5;
+    public const int FormatVersion = 6;
 
     private const string ManifestFile = "atlas.json";
     /// <summary>The seal beside the slot table: a hash of it and of every page file.</summary>
@@ -46,7 +47,7 @@ internal sealed class AtlasCache(string folder, Logger log)
     }
 
     /// <summary>The cached atlas for <paramref name="key"/>, or null (with an info line) when it is absent or unusable.</summary>
-    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots, HashSet<AtlasSlot> Opaque, Dictionary<AtlasSlot, int> Cores)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
+    public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots, HashSet<AtlasSlot> Opaque, Dictionary<AtlasSlot, int> Cores, Task Decoding)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
     {
         var entry = Path.Combine(Folder, key);
         if (!File.Exists(Path.Combine(entry, ManifestFile)))
@@ -99,7 +100,7 @@ internal sealed class AtlasCache(string folder, Logger log)
             for (var index = 0; index < pages.Count; index++)
             {
                 pages[index].KeepPng(pngs[index]);
-                if (pages[index].Group != AtlasGroups.Shared) pages[index].ReleasePixels();
+                if (!AtlasGroups.StaysLoaded(pages[index].Group)) pages[index].ReleasePixels();
             }
         }
         catch (Exception e) when (IsCacheFault(e))
@@ -125,7 +126,7 @@ internal sealed class AtlasCache(string folder, Logger log)
         }
     }
 
-    private static (AtlasPage[], Dictionary<string, AtlasSlot>, HashSet<AtlasSlot>, Dictionary<AtlasSlot, int>) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
+    private static (AtlasPage[], Dictionary<string, AtlasSlot>, HashSet<AtlasSlot>, Dictionary<AtlasSlot, int>, Task) Load(string entry, string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress)
     {
         var manifestBytes = ReadCacheFile(Path.Combine(entry, ManifestFile));
         var manifest = JsonSerializer.Deserialize(manifestBytes, AtlasCacheJson.Default.AtlasCacheManifest)
@@ -160,8 +161,12 @@ internal sealed class AtlasCache(string folder, Logger log)
             if (inset <= 0 || 2 * inset >= Math.Min(slot.Width, slot.Height)) throw new InvalidDataException($"the solid middle of \"{name}\" does not fit it");
             cores.Add(slot, inset);
         }
-        return (pages, slots, opaque, cores);
+        return (pages, slots, opaque, cores, DecodeAhead(pages));
     }
+
+    /// <summary>The pages that stay loaded decoded on workers, smallest first: the popups' page of a first frame is soon done.</summary>
+    private static Task DecodeAhead(AtlasPage[] pages) =>
+        Task.WhenAll(pages.Where(p => AtlasGroups.StaysLoaded(p.Group)).OrderBy(p => (long)p.Width * p.Height).Select(p => Task.Run(p.DecodeAhead)).ToArray());
 
     // Compared by subtraction: x + width can overflow and wrap to a small number that would pass.
     private static bool Fits(AtlasSlot slot, AtlasPage[] pages) =>
@@ -192,13 +197,9 @@ internal sealed class AtlasCache(string folder, Logger log)
     private static byte[] ReadCacheFile(string path) =>
         RegularFile.Exists(path) ? File.ReadAllBytes(path) : throw new FileNotFoundException($"{path} is missing", path);
 
-    /// <summary>A shared page decoded now, straight into its own memory; any other kept as PNG until it is drawn.</summary>
-    private static AtlasPage LoadPage(AtlasCachePageInfo info, byte[] png)
-    {
-        var page = AtlasPage.Encoded(info.Width, info.Height, info.Group ?? throw new InvalidDataException($"{info.File} has no group"), png, info.File);
-        if (info.Group == AtlasGroups.Shared) page.Decode();
-        return page;
-    }
+    /// <summary>A page kept as PNG, its header checked.</summary>
+    private static AtlasPage LoadPage(AtlasCachePageInfo info, byte[] png) =>
+        AtlasPage.Encoded(info.Width, info.Height, info.Group ?? throw new InvalidDataException($"{info.File} has no group"), png, info.File);
 
     private void TryDelete(string path)
     {

@@ -13,6 +13,7 @@ public sealed unsafe class AtlasPage
     private readonly Lock gate = new();
     private byte* pixels;
     private byte[]? png;
+    private bool decodedOnce;
 
     /// <summary>A page of clear pixels, to be drawn or decoded into.</summary>
     public AtlasPage(int width, int height, string group = AtlasGroups.Shared) : this(width, height, group, allocate: true) { }
@@ -37,7 +38,7 @@ public sealed unsafe class AtlasPage
         Height = height;
         Group = group;
         length = (int)bytes;
-        if (allocate) Allocate();
+        if (allocate) pixels = Allocate();
     }
 
     ~AtlasPage() => Free();
@@ -81,7 +82,18 @@ public sealed unsafe class AtlasPage
             if (pixels is null) Reload();
     }
 
-    /// <summary>True while the pixels are not in memory (released, or not decoded from the kept PNG yet).</summary>
+    /// <summary>
+    /// Decodes the pixels from the kept PNG unless they were had once already: a worker's head start, which must not
+    /// bring back the pixels of a page that was uploaded and let them go before the worker came to it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The kept PNG does not decode.</exception>
+    public void DecodeAhead()
+    {
+        lock (gate)
+            if (!decodedOnce && pixels is null) Reload();
+    }
+
+    /// <summary>True while the pixels are not in memory (released, or not decoded from the kept PNG yet, or being decoded).</summary>
     public bool IsReleased => pixels is null;
 
     /// <summary>Whether the pixels can be had again after a release.</summary>
@@ -100,23 +112,27 @@ public sealed unsafe class AtlasPage
     private void Reload()
     {
         if (png is null) throw new InvalidOperationException($"The pixels of this {Width} × {Height} atlas page were released after upload");
-        Allocate();
+        var decoded = Allocate();
         try
         {
-            PagePng.Decode(png, Width, Height, new Span<byte>(pixels, length), $"atlas page {Width} × {Height}");
+            PagePng.Decode(png, Width, Height, new Span<byte>(decoded, length), $"atlas page {Width} × {Height}");
         }
         catch
         {
-            Free();
+            NativeMemory.Free(decoded);
+            GC.RemoveMemoryPressure(length);
             throw;
         }
+        // Set once whole, so a page being decoded on a worker counts as released, not as waiting to go up.
+        pixels = decoded;
+        decodedOnce = true;
         GC.ReRegisterForFinalize(this);
     }
 
-    private void Allocate()
+    private byte* Allocate()
     {
-        pixels = (byte*)NativeMemory.AllocZeroed((nuint)length);
         GC.AddMemoryPressure(length);
+        return (byte*)NativeMemory.AllocZeroed((nuint)length);
     }
 
     private void Free()

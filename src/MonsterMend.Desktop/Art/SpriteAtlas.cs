@@ -5,10 +5,12 @@ public sealed class SpriteAtlas
 {
     /// <param name="opaqueSlots">The solid slots when already known (from the cache); else found in the pages' pixels.</param>
     /// <param name="coreInsets">Likewise the solid middles of the others.</param>
+    /// <param name="decoding">The decoding of pages still under way on workers, if any.</param>
     public SpriteAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyDictionary<string, AtlasSlot> slots, bool fromCache, int rasterisedCount,
-        IReadOnlySet<AtlasSlot>? opaqueSlots = null, IReadOnlyDictionary<AtlasSlot, int>? coreInsets = null)
+        IReadOnlySet<AtlasSlot>? opaqueSlots = null, IReadOnlyDictionary<AtlasSlot, int>? coreInsets = null, Task? decoding = null)
     {
         Pages = pages;
+        Decoding = decoding ?? Task.CompletedTask;
         Slots = slots;
         FromCache = fromCache;
         RasterisedCount = rasterisedCount;
@@ -30,6 +32,12 @@ public sealed class SpriteAtlas
 
     /// <summary>Of the other slots, those with a solid middle: how many texels in from each edge it starts.</summary>
     public IReadOnlyDictionary<AtlasSlot, int> CoreInsets { get; }
+
+    /// <summary>
+    /// Done when the pages that stay loaded have their pixels: a cache hit returns its pages as PNG and decodes those on
+    /// workers (a page asked for meanwhile waits for its own decoding only). A failure is the page's first read's too.
+    /// </summary>
+    public Task Decoding { get; }
 
     /// <summary>How many SVGs were rasterised to make this atlas (0 on a cache hit).</summary>
     public int RasterisedCount { get; }

@@ -105,7 +105,7 @@ internal sealed class AtlasTextures : IDisposable
         for (var index = 0; index < pages.Length; index++)
         {
             var page = pages[index];
-            if (textures[index].Id == 0 || page.Group == AtlasGroups.Shared || !page.CanReload || now - lastDrawn[index] < IdleSeconds) continue;
+            if (textures[index].Id == 0 || AtlasGroups.StaysLoaded(page.Group) || !page.CanReload || now - lastDrawn[index] < IdleSeconds) continue;
             Raylib.UnloadTexture(textures[index]);
             textures[index] = default;
             released++;

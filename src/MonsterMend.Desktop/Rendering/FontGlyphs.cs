@@ -48,6 +48,12 @@ internal sealed unsafe class FontGlyphs
         if (glyphs is null) return null;
         Rectangle* recs;
         var picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // raylib makes the picture a power of two high; the rows under the last glyph (four in ten at 96 px) are left
+        // off, as a software renderer zeroes and copies every byte of a texture when it is made.
+        var used = 0f;
+        for (var i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        var height = Math.Min(picture.Height, (int)MathF.Ceiling(used) + GlyphPadding);
+        if (height < picture.Height) Raylib.ImageCrop(&picture, new Rectangle(0, 0, picture.Width, height));
         Raylib.ImageMipmaps(&picture);
         return new FontGlyphs(size, codepoints.Length, glyphs, recs, picture);
     }

@@ -23,12 +23,12 @@ internal sealed class LabelAtlas : IDisposable
     {
         var (w, h) = (width + 2 * Gutter, height + 2 * Gutter);
         foreach (var page in pages)
-            if (page.Packer.Allocate(w, h) is var (x, y)) return new LabelSlot(page, x + Gutter, y + Gutter, width, height);
+            if (page.Packer.Allocate(w, h) is var (x, y, untouched)) return new LabelSlot(page, x + Gutter, y + Gutter, width, height, untouched);
         // A picture larger than a page gets a page of its own size.
         var added = new LabelPage(Math.Max(PageWidth, w), Math.Max(PageHeight, h));
         pages.Add(added);
-        var (ax, ay) = added.Packer.Allocate(w, h)!.Value;
-        return new LabelSlot(added, ax + Gutter, ay + Gutter, width, height);
+        var (ax, ay, fresh) = added.Packer.Allocate(w, h)!.Value;
+        return new LabelSlot(added, ax + Gutter, ay + Gutter, width, height, fresh);
     }
 
     public void Free(LabelSlot slot)
@@ -41,7 +41,9 @@ internal sealed class LabelAtlas : IDisposable
 
     /// <summary>
     /// Starts drawing a picture: its page becomes the target (kept from the last picture when it is the same), drawing is
-    /// cut to the slot, and the slot with its gutter is cleared. Coordinates are the page's, top-left first.
+    /// cut to the slot, and the slot with its gutter is cleared unless nothing was drawn there yet: a software renderer
+    /// clears part of a target by drawing a quad, whose shaders took milliseconds to compile in the first frame.
+    /// Coordinates are the page's, top-left first.
     /// </summary>
     public void BeginPicture(LabelSlot slot)
     {
@@ -52,7 +54,7 @@ internal sealed class LabelAtlas : IDisposable
             painting = slot.Page;
         }
         Raylib.BeginScissorMode(slot.X - Gutter, slot.Y - Gutter, slot.Width + 2 * Gutter, slot.Height + 2 * Gutter);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        if (!slot.Untouched) Raylib.ClearBackground(new Color(0, 0, 0, 0));
     }
 
     public static void EndPicture() => Raylib.EndScissorMode();

@@ -27,6 +27,11 @@ internal sealed class LabelPage(int width, int height) : IDisposable
             Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(width, height);
         }
+        // Cleared whole once, which needs no quad: the places on it start clear, whatever the driver left in new memory.
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableFramebuffer();
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }

@@ -5,8 +5,9 @@ namespace MonsterMend.Desktop.Rendering;
 /// <summary>
 /// A label picture's place on a page of the <see cref="LabelAtlas"/>: <see cref="X"/>, <see cref="Y"/> (top-left, in
 /// drawing order), <see cref="Width"/> and <see cref="Height"/> are the picture's pixels, inside a cleared gutter.
+/// <see cref="Untouched"/>: no picture was ever drawn there, so the place is as clear as the page was made.
 /// </summary>
-internal readonly record struct LabelSlot(LabelPage Page, int X, int Y, int Width, int Height)
+internal readonly record struct LabelSlot(LabelPage Page, int X, int Y, int Width, int Height, bool Untouched)
 {
     /// <summary>
     /// Page coordinates of the picture's corners bottom-left, top-left, top-right, bottom-right; render targets keep

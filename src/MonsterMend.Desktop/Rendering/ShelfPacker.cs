@@ -3,22 +3,29 @@ namespace MonsterMend.Desktop.Rendering;
 /// <summary>
 /// Places rectangles on one page in shelves (rows of one height) and takes them back, so a label whose text keeps
 /// changing (a countdown) reuses the space it gave up instead of the page filling. Heights are rounded up, so labels of
-/// similar sizes share shelves; a shelf left empty at the bottom of the page is given back whole.
+/// similar sizes share shelves; a shelf left empty at the bottom of the page is given back whole. Each rectangle comes
+/// with whether any rectangle ever lay there before, so space nothing was drawn in need not be cleared.
 /// </summary>
 internal sealed class ShelfPacker(int width, int height)
 {
     private const int HeightStep = 4;
 
-    /// <summary>A row of the page: where it is, how tall, and its free stretches (sorted, never touching).</summary>
-    private sealed class Shelf(int y, int height, int width)
+    /// <summary>
+    /// A row of the page: where it is, how tall, its free stretches (sorted, never touching), and the column from which
+    /// no rectangle has ever been handed out on its rows (the whole width when they were used before it).
+    /// </summary>
+    private sealed class Shelf(int y, int height, int width, bool rowsUsedBefore)
     {
         public int Y { get; } = y;
         public int Height { get; } = height;
         public List<(int X, int Width)> Free { get; } = [(0, width)];
+        public int UntouchedFrom { get; set; } = rowsUsedBefore ? width : 0;
     }
 
     private readonly List<Shelf> shelves = new();
     private int bottom;
+    /// <summary>The lowest row any shelf has ever reached: rows below it were never handed out.</summary>
+    private int everBottom;
 
     public int Width => width;
     public int Height => height;
@@ -29,8 +36,11 @@ internal sealed class ShelfPacker(int width, int height)
     /// <summary>Rows taken by shelves from the top of the page: what the page has handed out, used or not.</summary>
     public int RowsInUse => bottom;
 
-    /// <summary>The top-left corner of a free <paramref name="w"/> × <paramref name="h"/> rectangle, now taken; null when the page has no room.</summary>
-    public (int X, int Y)? Allocate(int w, int h)
+    /// <summary>
+    /// The top-left corner of a free <paramref name="w"/> × <paramref name="h"/> rectangle, now taken, and whether no
+    /// rectangle was ever handed out where it lies; null when the page has no room.
+    /// </summary>
+    public (int X, int Y, bool Untouched)? Allocate(int w, int h)
     {
         if (w <= 0 || h <= 0 || w > width || h > height) return null;
         var rowHeight = Math.Min(height, (h + HeightStep - 1) / HeightStep * HeightStep);
@@ -48,16 +58,19 @@ internal sealed class ShelfPacker(int width, int height)
         if (best is null)
         {
             if (bottom + rowHeight > height) return null;
-            best = new Shelf(bottom, rowHeight, width);
+            best = new Shelf(bottom, rowHeight, width, rowsUsedBefore: bottom < everBottom);
             shelves.Add(best);
             bottom += rowHeight;
+            everBottom = Math.Max(everBottom, bottom);
             bestSpan = 0;
         }
         var (x, free) = best.Free[bestSpan];
         if (free == w) best.Free.RemoveAt(bestSpan);
         else best.Free[bestSpan] = (x + w, free - w);
         Count++;
-        return (x, best.Y);
+        var untouched = x >= best.UntouchedFrom;
+        best.UntouchedFrom = Math.Max(best.UntouchedFrom, x + w);
+        return (x, best.Y, untouched);
     }
 
     /// <summary>Gives back a rectangle <see cref="Allocate"/> handed out.</summary>

@@ -181,9 +181,10 @@ internal static class GameBoot
     private static int RunWindow(RunContext run)
     {
         var (options, folder, log) = (run.Options, run.Folder, run.Log);
-        // The art is scanned and its atlas made and the font's glyphs drawn on worker threads while the window opens and
-        // the scenes are built. The sounds are made once the pages are up, a few frames in: nothing plays before, and
-        // synthesising them on every core slowed the window's opening by half.
+        // The art is scanned and its atlas made, the font's glyphs drawn and the sound card opened on worker threads while
+        // the window opens and the scenes are built. The sounds are made once the pages are up, a few frames in: nothing
+        // plays before, and synthesising them on every core slowed the window's opening by half.
+        using var audioOpening = AudioDeviceFactory.Open(options.Mute);
         var sounds = GameSounds.SynthesiseLater(log);
         StartupWarmUp.Start();
         var fontGlyphs = Task.Run(() => GameFont.Glyphs(FontLocator.FindGameFont(log)));
@@ -204,8 +205,8 @@ internal static class GameBoot
             var index = Prepare(engine, run, scanning.GetAwaiter().GetResult());
             if (run.Bot is not null) run.Bot.StayInLobby = window.TimingLobby;
             var font = new GameFont(log, fontGlyphs.GetAwaiter().GetResult());
-            // A cache hit leaves its pages decoding while the first frame is updated, and they are waited for when it is
-            // drawn; a miss shows its progress bar now, before the game's clock starts.
+            // A cache hit is at hand once its pages are read: they decode on workers while the first frame is updated, and
+            // a frame waits only for a page it draws from; a miss shows its progress bar now, before the game's clock starts.
             if (!art.LoadsFromCache() && art.Wait(font) is null)
             {
                 font.Dispose();
@@ -214,6 +215,7 @@ internal static class GameBoot
             AtlasTextures? textures = null;
             AtlasRescaler? rescaler = null;
             Task? synthesis = null;
+            var decoding = Task.CompletedTask;
             var residency = Stopwatch.StartNew();
             window.Attach(() =>
             {
@@ -223,6 +225,7 @@ internal static class GameBoot
                     return null;
                 }
                 AtlasBuilder.Apply(atlas, engine.Sprites);
+                decoding = atlas.Decoding;
                 textures = new AtlasTextures(atlas);
                 log.Info("Art", $"{textures.OpaqueSpriteCount} of {engine.Sprites.Count} sprites are opaque and drawn without blending");
                 var made = new AtlasRescaler(cacheFolder, index, engine.Sprites, art.Builder.Scale, textures.Replace);
@@ -231,14 +234,15 @@ internal static class GameBoot
                 return new UIRenderer(textures, font);
             }, canvasScale =>
             {
-                // The first frame uploads the pages it draws from; the others at hand go up one a frame after it, and only
-                // then are the sounds made, so their garbage and the pages' pixels are not held at once. A level's pages
-                // leave the GPU a while after the level.
-                if (!textures!.UploadNext()) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
+                // The first frame uploads the pages it draws from; the others go up one a frame after it as they are decoded,
+                // and only once all are up are the sounds made, so their garbage and the pages' pixels are not held at once.
+                // A level's pages leave the GPU a while after the level.
+                var allDecoded = decoding.IsCompleted;
+                if (!textures!.UploadNext() && allDecoded) synthesis ??= sounds.Start().ContinueWith(static _ => CollectStartupGarbage(), TaskScheduler.Default);
                 textures.ReleaseIdle(residency.Elapsed.TotalSeconds);
                 rescaler!.Update(canvasScale);
             });
-            using var audio = AudioDeviceFactory.Create(options.Mute, log);
+            using var audio = audioOpening.Take(log);
             engine.Audio = audio;
             window.Run();
             if (options.Bench) Console.WriteLine(window.BenchSummary(BaselineFrames));

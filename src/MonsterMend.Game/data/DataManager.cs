@@ -65,6 +65,16 @@ public sealed class DataManager : MonoSingleton<DataManager>
     /// </summary>
     public void PrepareSaving<T>(T record) => Serialise(record);
 
+    /// <summary>
+    /// Writes the player's record and reads it back member by member, throwing both away, so that the serializer has
+    /// described the record before the boot scene reads the store; safe on any thread.
+    /// </summary>
+    public static void PrepareReading()
+    {
+        using var document = JsonDocument.Parse(JsonSerializer.SerializeToUtf8Bytes(new DataSaveUser(), JsonOptions), LenientJson.Options);
+        MemberwiseJson.Read<DataSaveUser>(document.RootElement, JsonOptions, []);
+    }
+
     /// <summary>Writes the record under <paramref name="key"/> and flushes the store at once.</summary>
     public void SaveData<T>(string key, T userSaveData)
     {

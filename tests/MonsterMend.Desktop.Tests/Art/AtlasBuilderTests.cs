@@ -134,7 +134,11 @@ public class AtlasBuilderTests
     [InlineData("monstersque/a/b", "")]
     [InlineData("ui/lobby/card", "")]
     [InlineData("tools/hammer", "")]
-    public void A_monsters_own_art_is_its_group_and_everything_the_lobby_shows_is_shared(string sprite, string group) =>
+    [InlineData("ui/popups/consent_panel", "popups")]
+    [InlineData("ui/common/backdrop", "popups")]
+    [InlineData("ui/commons/backdrop", "")]
+    [InlineData("monsters/sheep/ui/popups/card", "monsters/sheep")]
+    public void A_monsters_own_art_is_its_group_the_popups_have_theirs_and_everything_else_is_shared(string sprite, string group) =>
         Assert.Equal(group, AtlasGroups.Of(sprite));
 
     /// <summary>
@@ -142,10 +146,10 @@ public class AtlasBuilderTests
     /// decodes the shared pages alone and the GPU can let a level's pages go.
     /// </summary>
     [Fact]
-    public void Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
+    public async Task Each_monster_has_pages_of_its_own_that_a_cache_hit_leaves_encoded_until_asked_for()
     {
         using var art = new ArtFixture();
-        foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button" })
+        foreach (var name in new[] { "ui/lobby/card", "tools/hammer", "monsters/amanda/lobby_button", "monsters/sheep/lobby_button", "ui/popups/card" })
             art.Write(name, ArtFixture.Square(40, "#336699"));
         foreach (var name in new[] { "monsters/amanda/room", "monsters/amanda/parts/jaw", "monsters/sheep/room" })
             art.Write(name, ArtFixture.RedOverBlue);
@@ -154,12 +158,13 @@ public class AtlasBuilderTests
         var second = BuildAt(art, 0.5f);
 
         Assert.True(second.FromCache);
+        await second.Decoding;
         foreach (var atlas in new[] { first, second })
             foreach (var (name, slot) in atlas.Slots)
                 Assert.Equal(AtlasGroups.Of(name), atlas.Pages[slot.PageIndex].Group);
-        Assert.Equal(["", "monsters/amanda", "monsters/sheep"], second.Pages.Select(p => p.Group));
-        Assert.Equal([false, true, true], second.Pages.Select(p => p.IsReleased));
-        Assert.Equal([false, true, true], first.Pages.Select(p => p.IsReleased));
+        Assert.Equal(["", "monsters/amanda", "monsters/sheep", "popups"], second.Pages.Select(p => p.Group));
+        Assert.Equal([false, true, true, false], second.Pages.Select(p => p.IsReleased));
+        Assert.Equal([false, true, true, false], first.Pages.Select(p => p.IsReleased));
         Assert.All(second.Pages, p => Assert.True(p.CanReload));
         for (var i = 0; i < first.Pages.Count; i++)
             Assert.True(first.Pages[i].Pixels.SequenceEqual(second.Pages[i].Pixels), $"page {i} decoded differently from the PNG it was kept as");
@@ -285,6 +290,26 @@ public class AtlasBuilderTests
         Assert.True(page.IsReleased);
         var error = Assert.Throws<InvalidOperationException>(() => page.Pixels.Length);
         Assert.Contains("released", error.Message);
+    }
+
+    // A cache hit's pages are decoded by workers, which come to them when they come: a frame may have decoded,
+    // uploaded and let go of a page first, and its pixels must not come back for the rest of the run.
+    [Fact]
+    public void Decoding_ahead_decodes_a_kept_page_once_and_never_brings_back_pixels_let_go_after_upload()
+    {
+        var source = new AtlasPage(2, 3, Enumerable.Range(0, 24).Select(i => (byte)(i % 4 == 3 ? 255 : i * 10)).ToArray());
+        var png = PagePng.Encode(source);
+        var ahead = AtlasPage.Encoded(2, 3, AtlasGroups.Shared, png, "ahead");
+        var overtaken = AtlasPage.Encoded(2, 3, AtlasGroups.Shared, png, "overtaken");
+
+        ahead.DecodeAhead();
+        _ = overtaken.Pixels;
+        overtaken.ReleasePixels();
+        overtaken.DecodeAhead();
+
+        Assert.False(ahead.IsReleased);
+        Assert.True(ahead.Pixels.SequenceEqual(source.Pixels));
+        Assert.True(overtaken.IsReleased);
     }
 
     private static SpriteAtlas BuildAt(ArtFixture art, float scale, bool withCache = true, int maxPageSize = AtlasBuilder.DefaultMaxPageSize)

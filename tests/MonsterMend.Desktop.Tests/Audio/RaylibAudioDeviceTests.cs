@@ -45,6 +45,18 @@ public class RaylibAudioDeviceTests
         }
     }
 
+    // The card is opened on a worker from the start; a run that ends before taking it (the window closed while the
+    // art was drawn) must not leave it open behind the game.
+    [Fact]
+    public void An_opening_never_taken_closes_the_sound_card_again()
+    {
+        using (AudioDeviceFactory.Open(mute: false))
+        {
+        }
+
+        Assert.False(Raylib_cs.Raylib.IsAudioDeviceReady());
+    }
+
     [Fact]
     public void Muted_the_factory_opens_no_sound_card_and_keeps_the_timing_of_a_silent_device()
     {

@@ -31,13 +31,48 @@ public class ShelfPackerTests
                 continue;
             }
             var (w, h) = (random.Next(1, 90), random.Next(1, 40));
-            if (packer.Allocate(w, h) is not var (x, y)) continue;
+            if (packer.Allocate(w, h) is not var (x, y, _)) continue;
             var placed = new Placed(x, y, w, h);
             Assert.True(x >= 0 && y >= 0 && x + w <= 256 && y + h <= 256, $"{placed} leaves the page");
             Assert.DoesNotContain(live, other => Overlap(other, placed));
             live.Add(placed);
         }
         Assert.Equal(live.Count, packer.Count);
+    }
+
+    // A rectangle called untouched is not cleared before it is drawn in, so one that overlaps any rectangle handed out
+    // before would show what was drawn there; until anything is given back, every rectangle is untouched (the first frame's labels).
+    [Fact]
+    public void Only_space_no_rectangle_ever_took_is_called_untouched()
+    {
+        var random = new Random(11);
+        var packer = new ShelfPacker(256, 256);
+        var everTaken = new bool[256, 256];
+        var live = new List<Placed>();
+        var freedAny = false;
+        for (var round = 0; round < 5000; round++)
+        {
+            if (live.Count > 0 && random.Next(3) == 0)
+            {
+                var gone = live[random.Next(live.Count)];
+                packer.Free(gone.X, gone.Y, gone.W);
+                live.Remove(gone);
+                freedAny = true;
+                continue;
+            }
+            var (w, h) = (random.Next(1, 90), random.Next(1, 40));
+            if (packer.Allocate(w, h) is not var (x, y, untouched)) continue;
+            var takenBefore = false;
+            for (var px = x; px < x + w; px++)
+            for (var py = y; py < y + h; py++)
+            {
+                takenBefore |= everTaken[px, py];
+                everTaken[px, py] = true;
+            }
+            Assert.False(untouched && takenBefore, $"round {round}: {w}x{h} at ({x}, {y}) is called untouched but overlaps earlier space");
+            if (!freedAny) Assert.True(untouched, $"round {round}: {w}x{h} at ({x}, {y}) on a page nothing was given back to is not called untouched");
+            live.Add(new Placed(x, y, w, h));
+        }
     }
 
     [Fact]

@@ -45,13 +45,14 @@ public class AtlasTexturesTests(WindowThread window)
     }
 
     [WindowFact]
-    public void A_monsters_idle_page_leaves_the_gpu_and_comes_back_with_the_same_pixels_while_shared_pages_stay()
+    public async Task A_monsters_idle_page_leaves_the_gpu_and_comes_back_with_the_same_pixels_while_shared_pages_stay()
     {
         using var art = SharedAndMonsterArt();
         var (index, catalog) = art.Scan();
         var drawn = new AtlasBuilder(art.Cache, 0.5f).Make(index);
         var expected = drawn.Pages.Select(p => p.Pixels.ToArray()).ToArray();
         var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
+        await atlas.Decoding;
         var (card, room) = (catalog.Get("ui/card"), catalog.Get("monsters/sheep/room"));
         var roomPage = atlas.Slots[room.Name].PageIndex;
         const double idle = AtlasTextures.IdleSeconds;
@@ -84,6 +85,29 @@ public class AtlasTexturesTests(WindowThread window)
         Assert.Equal((1, 1, true), seen.after);
         Assert.Equal(2, seen.UploadedCount);
         Assert.True(expected[roomPage].AsSpan().SequenceEqual(seen.Item6), "the page came back with other pixels");
+    }
+
+    /// <summary>The popups are on a page of their own, which, like the shared ones, no idle time takes off the GPU.</summary>
+    [WindowFact]
+    public void A_popups_page_stays_on_the_gpu_however_long_no_frame_draws_from_it()
+    {
+        using var art = new ArtFixture();
+        art.Write("ui/popups/panel", ArtFixture.Square(40, "#336699"));
+        art.Write("monsters/sheep/room", ArtFixture.RedOverBlue);
+        var (index, catalog) = art.Scan();
+        new AtlasBuilder(art.Cache, 0.5f).Make(index);
+        var atlas = new AtlasBuilder(art.Cache, 0.5f).Build(index, catalog);
+
+        var seen = window.Invoke(() =>
+        {
+            using var textures = new AtlasTextures(atlas);
+            textures.ReleaseIdle(0);
+            textures.TextureOf(catalog.Get("ui/popups/panel"));
+            textures.TextureOf(catalog.Get("monsters/sheep/room"));
+            return (released: textures.ReleaseIdle(10 * AtlasTextures.IdleSeconds), textures.UploadedCount);
+        });
+
+        Assert.Equal((1, 1), seen);
     }
 
     /// <summary>Only a shared page is decoded at start, so a monster page's damage shows when a level first draws it.</summary>

@@ -104,6 +104,10 @@ public sealed partial class DesktopNotifications : INotificationService
         return false;
     }
 
+    /// <summary>Writes and reads an empty schedule, so that its shape is described before the boot scene loads the file; safe on any thread.</summary>
+    public static void PrepareReading() =>
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(new NotificationFile(), NotificationJson.Default.NotificationFile), NotificationJson.Default.NotificationFile);
+
     private NotificationFile Load()
     {
         if (path is null) return new NotificationFile();
