@@ -46,7 +46,7 @@ internal sealed class StartupRuns(IReadOnlyList<GameBuild> games, string self)
     {
         var cache = Path.Combine(folder, "atlas-cache");
         if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
-        File.Delete(Path.Combine(folder, "window.jitprofile"));
+        foreach (var profile in Directory.EnumerateFiles(folder, "*.jitprofile")) File.Delete(profile);
     }
 
     /// <summary>Peak resident memory of a bare window and of the game's window playing every level with the bot.</summary>

@@ -46,6 +46,13 @@ internal sealed class AtlasCache(string folder, Logger log)
         return string.Create(CultureInfo.InvariantCulture, $"{Convert.ToHexStringLower(hash.GetHashAndReset())}{ScaleMark}{scale:R}");
     }
 
+    /// <summary>
+    /// Whether <paramref name="cacheFolder"/> holds a finished atlas of any art and scale: a start then most likely
+    /// loads it instead of drawing the art. Cheap enough to ask before anything else starts.
+    /// </summary>
+    public static bool HoldsAnAtlas(string cacheFolder) =>
+        Directory.Exists(cacheFolder) && Directory.EnumerateDirectories(cacheFolder).Any(entry => File.Exists(Path.Combine(entry, ManifestFile)));
+
     /// <summary>The cached atlas for <paramref name="key"/>, or null (with an info line) when it is absent or unusable.</summary>
     public (AtlasPage[] Pages, Dictionary<string, AtlasSlot> Slots, HashSet<AtlasSlot> Opaque, Dictionary<AtlasSlot, int> Cores, Task Decoding)? TryLoad(string key, IReadOnlyList<SvgSource> sources, AtlasProgress? progress = null)
     {

@@ -33,9 +33,11 @@ internal static class GameBoot
 
     /// <summary>
     /// The methods a window run compiled, kept in the data folder: the next start compiles them on a worker thread
-    /// ahead of the main thread, which otherwise spends most of its way to the first frame compiling them itself.
+    /// ahead of the main thread, which otherwise spends most of its way to the first frame compiling them itself. A
+    /// start that draws the art and one that finds it cached run through different code, so each kind keeps its own:
+    /// with one file, a player's second start would play back the first start's drawing of the art.
     /// </summary>
-    private const string JitProfileFile = "window.jitprofile";
+    internal const string WarmJitProfileFile = "window-warm.jitprofile", ColdJitProfileFile = "window-cold.jitprofile";
 
     public static int Run(GameOptions options)
     {
@@ -90,9 +92,10 @@ internal static class GameBoot
     /// <summary>Only a regular file, or none, is used as the profile: a pipe or a device in its place would block the start.</summary>
     private static void StartJitProfile(DataFolder folder, Logger log)
     {
+        var file = AtlasCache.HoldsAnAtlas(AtlasBuilder.CacheFolderIn(folder)) ? WarmJitProfileFile : ColdJitProfileFile;
         try
         {
-            RegularFile.Exists(Path.Combine(folder.Root, JitProfileFile));
+            RegularFile.Exists(Path.Combine(folder.Root, file));
         }
         catch (IOException error)
         {
@@ -100,7 +103,7 @@ internal static class GameBoot
             return;
         }
         ProfileOptimization.SetProfileRoot(folder.Root);
-        ProfileOptimization.StartProfile(JitProfileFile);
+        ProfileOptimization.StartProfile(file);
     }
 
     /// <summary>One run's pieces, and what must happen at its end whatever way it ends.</summary>

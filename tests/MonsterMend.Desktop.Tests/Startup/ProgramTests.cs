@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using MonsterMend.Desktop.Startup;
 using MonsterMend.Desktop.Tests.Window;
 using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Data;
@@ -58,7 +59,7 @@ public class ProgramTests : IDisposable
     [MemberData(nameof(JitProfiles))]
     public void A_window_run_keeps_what_it_compiled_for_the_next_start_and_nothing_there_can_stop_the_start(string mode, string? there)
     {
-        var profile = Path.Combine(dataDir, "window.jitprofile");
+        var profile = Path.Combine(dataDir, GameBoot.ColdJitProfileFile);
         var garbage = new byte[3000];
         new Random(5).NextBytes(garbage);
         if (there == "garbage") File.WriteAllBytes(profile, garbage);
@@ -76,13 +77,32 @@ public class ProgramTests : IDisposable
                 Assert.False(File.Exists(profile));
                 break;
             case (_, "pipe"):
-                Assert.Contains("window.jitprofile is not a regular file", err);
+                Assert.Contains($"{GameBoot.ColdJitProfileFile} is not a regular file", err);
                 break;
             default:
                 Assert.True(RegularFile.Exists(profile));
                 Assert.NotEqual(garbage, File.ReadAllBytes(profile));
                 break;
         }
+    }
+
+    [WindowFact]
+    public void A_start_that_finds_the_art_cached_keeps_its_own_profile_and_leaves_the_first_start_s_as_it_was()
+    {
+        var cold = Path.Combine(dataDir, GameBoot.ColdJitProfileFile);
+        var warm = Path.Combine(dataDir, GameBoot.WarmJitProfileFile);
+        string[] args = ["--seconds", "0.5", "--mute", "--data-dir", dataDir];
+
+        var (code, _, err) = Start(withDisplay: true, args);
+        Assert.True(code == 0, err);
+        Assert.True(File.Exists(cold));
+        Assert.False(File.Exists(warm));
+        var first = File.ReadAllBytes(cold);
+
+        (code, _, err) = Start(withDisplay: true, args);
+        Assert.True(code == 0, err);
+        Assert.True(File.Exists(warm));
+        Assert.Equal(first, File.ReadAllBytes(cold));
     }
 
     [Fact]
