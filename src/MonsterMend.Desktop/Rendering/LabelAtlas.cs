@@ -9,7 +9,11 @@ namespace MonsterMend.Desktop.Rendering;
 /// </summary>
 internal sealed class LabelAtlas : IDisposable
 {
-    public const int PageWidth = 2048, PageHeight = 1024;
+    /// <summary>
+    /// A screen's labels at the window's scale fill a fraction of this; a page is cleared whole as it is made, in the
+    /// first frame, where a page twice the size cost 2.5 ms more.
+    /// </summary>
+    public const int PageWidth = 2048, PageHeight = 512;
     /// <summary>Cleared pixels around each picture: smoothed sampling of a scaled or turned label never reaches its neighbour.</summary>
     private const int Gutter = 1;
 
