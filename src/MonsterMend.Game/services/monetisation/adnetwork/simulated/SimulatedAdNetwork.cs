@@ -80,7 +80,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         if (target is null) return;
         target.ShowBanner(banner, NextHouseAd(), ToastClick);
         var revenue = new AdRevenue(Name, banner.AdUnitId, AdFormat.Banner, "", SimulatedRevenue.Draw(AdFormat.Banner, random), "USD");
-        Delivery.Deliver(() => banner.NotifyPaid(revenue));
+        Delivery.Deliver(static paid => paid.Banner.NotifyPaid(paid.Revenue), (Banner: banner, Revenue: revenue));
     }
 
     private void AfterLoad(SimulatedLoad load) => timer.After(settings.LoadSeconds, load.Resolve);
