@@ -167,13 +167,22 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         _ => 0f,
     };
 
-    private void RegisterNativeView(NativeAd ad, NativeAdAsset asset, GameObject view) =>
-        stage()?.MakeClickable(view, () =>
-        {
-            ToastClick();
-            Delivery.Deliver(ad.NotifyClicked);
-            timer.After(NativeVisitSeconds, () => Delivery.Deliver(ad.NotifyClosed));
-        });
+    // An ad's views all click the same way: the views of one ad, registered one after another, share one callback.
+    private void RegisterNativeView(NativeAd ad, NativeAdAsset asset, GameObject view)
+    {
+        if (!ReferenceEquals(clickedAd, ad)) (clickedAd, clickNative) = (ad, ClickOn(ad));
+        stage()?.MakeClickable(view, clickNative!);
+    }
+
+    private NativeAd? clickedAd;
+    private Action? clickNative;
+
+    private Action ClickOn(NativeAd ad) => () =>
+    {
+        ToastClick();
+        Delivery.Deliver(ad.NotifyClicked);
+        timer.After(NativeVisitSeconds, () => Delivery.Deliver(ad.NotifyClosed));
+    };
 
     private HouseAd NextHouseAd() => HouseAds.For(served++);
 
