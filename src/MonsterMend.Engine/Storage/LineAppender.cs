@@ -8,10 +8,12 @@ namespace MonsterMend.Engine.Storage;
 /// Adds whole lines to the end of a text file, one write each. A line torn by a full disk or a kill is ended before
 /// the next one is added, so a reader loses at most that one line and never finds two glued together.
 /// </summary>
-public sealed class LineAppender
+public sealed class LineAppender : IDisposable
 {
     private readonly string path;
     private bool endChecked;
+    private SafeFileHandle? handle;
+    private FileIdentity opened;
 
     public LineAppender(string filePath)
     {
@@ -57,18 +59,19 @@ public sealed class LineAppender
         }
     }
 
-    // Analytics events arrive during play: a pooled buffer, a bare handle and one positioned write, so an append
-    // allocates next to nothing, and the line and its end go down together.
+    // Analytics events arrive during play: a pooled buffer, a handle kept open while the path still leads to its
+    // file, and one positioned write, so an append allocates nothing and the line and its end go down together.
+    // A file deleted or replaced on disk is opened afresh; held open, the old file cannot pass for its replacement.
     private bool AppendEnded(ReadOnlySpan<byte> endedLine)
     {
         try
         {
-            var exists = RegularFile.Exists(path);
-            using var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            var end = RandomAccess.GetLength(handle);
-            var torn = exists && !endChecked && EndsTorn(handle, end);
-            if (torn) RandomAccess.Write(handle, "\n"u8, end++);
-            RandomAccess.Write(handle, endedLine, end);
+            var exists = RegularFile.Exists(path, out var onDisk);
+            if (handle is null || !exists || !onDisk.IsKnown || onDisk != opened) Reopen();
+            var end = RandomAccess.GetLength(handle!);
+            var torn = exists && !endChecked && EndsTorn(handle!, end);
+            if (torn) RandomAccess.Write(handle!, "\n"u8, end++);
+            RandomAccess.Write(handle!, endedLine, end);
             endChecked = true;
             return torn;
         }
@@ -76,8 +79,25 @@ public sealed class LineAppender
         {
             // A write that failed half-way may have left a torn line.
             endChecked = false;
+            Close();
             throw;
         }
+    }
+
+    private void Reopen()
+    {
+        Close();
+        handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        opened = RegularFile.IdentityOf(handle);
+    }
+
+    /// <summary>Lets go of the file; a later append opens it again.</summary>
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        handle?.Dispose();
+        (handle, opened) = (null, default);
     }
 
     private static bool EndsTorn(SafeFileHandle handle, long length)

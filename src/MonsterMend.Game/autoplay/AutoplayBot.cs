@@ -1,6 +1,7 @@
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Logging;
 using MonsterMend.Engine.UI;
+using MonsterMend.Engine.UI.Erasing;
 using MonsterMend.Engine.Waits;
 using MonsterMend.Game.App;
 using MonsterMend.Game.Data;
@@ -42,9 +43,23 @@ public sealed class AutoplayBot : Component
 
     protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
-    protected override void Start() => Routine.Run(Run, "Autoplay");
+    protected override void Start()
+    {
+        LevelJournal.Current.LevelStarted += ReserveForLevel;
+        Routine.Run(Run, "Autoplay");
+    }
 
-    protected override void OnDestroy() => lifetime.Cancel();
+    protected override void OnDestroy()
+    {
+        LevelJournal.Current.LevelStarted -= ReserveForLevel;
+        lifetime.Cancel();
+    }
+
+    // While the level is being built, so the buffers of its gestures are not grown in the middle of a step.
+    private static void ReserveForLevel(LevelKey level)
+    {
+        if (Controller is { } controller) CoveredSpots.Reserve(controller.GameObject.GetComponentsInChildren<ErasableSurface>(includeInactive: true));
+    }
 
     private static Scene Active => BotSight.ActiveScene;
 

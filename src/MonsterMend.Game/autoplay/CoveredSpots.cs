@@ -33,15 +33,34 @@ public static class CoveredSpots
     [ThreadStatic] private static int[]? prefixBuffer;
 
     /// <summary>
+    /// Sizes the buffer <see cref="Densest"/> counts in for every surface of <paramref name="surfaces"/> up front, so
+    /// a level's first look at its largest surface allocates nothing mid-play.
+    /// </summary>
+    public static void Reserve(IEnumerable<ErasableSurface> surfaces)
+    {
+        ArgumentNullException.ThrowIfNull(surfaces);
+        foreach (var surface in surfaces)
+        {
+            var (width, height) = surface.GridSize;
+            Buffer(width, height);
+        }
+    }
+
+    private static int[] Buffer(int width, int height)
+    {
+        var needed = (width + 1) * height;
+        if (prefixBuffer is null || prefixBuffer.Length < needed) prefixBuffer = new int[needed];
+        return prefixBuffer;
+    }
+
+    /// <summary>
     /// Per row, the running count of covered cells of the surface's shape: entry y * (width + 1) + x counts cells 0 to
     /// x − 1 of row y, so any run of a row is counted with one subtraction.
     /// </summary>
     private static int[] CoveredPrefixes(CoverageMask mask)
     {
         var stride = mask.Width + 1;
-        var needed = stride * mask.Height;
-        if (prefixBuffer is null || prefixBuffer.Length < needed) prefixBuffer = new int[needed];
-        var rows = prefixBuffer;
+        var rows = Buffer(mask.Width, mask.Height);
         for (var y = 0; y < mask.Height; y++)
         {
             var at = y * stride;

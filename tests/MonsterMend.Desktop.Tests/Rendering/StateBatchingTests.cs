@@ -73,16 +73,55 @@ public class StateBatchingTests
     [InlineData("a large one opens a run of its own", 129, 3, true)]
     public void A_point_sampled_piece_kept_from_its_run_by_an_overlap(string piece, int side, int runs, bool keepsPointSampling)
     {
-        // Point-sampled, then smoothed, then one that could be point-sampled but lies over the smoothed one.
+        // Point-sampled (too large to give its sampling up), then smoothed, then one that could be point-sampled but
+        // lies over the smoothed one.
         var over = Quad(30, 30, 40, 40, texture: 2, nearest: true) with { Bounds = new(30, 30, side, side) };
-        DrawItem[] frame = [Quad(0, 0, 10, 10, nearest: true), Quad(20, 20, 40, 40), over];
+        var large = Quad(0, 0, 10, 10, nearest: true) with { Bounds = new(0, 0, 129, 129) };
+        DrawItem[] frame = [large, Quad(20, 20, 40, 40), over];
         var starts = new List<int>();
 
         new StateBatching().Order(frame, [], starts);
 
         Assert.True(starts.Count == runs, piece);
         Assert.True(frame[2].Key.Nearest == keepsPointSampling, piece);
-        Assert.True(frame[0].Key.Nearest, "a piece that opens its run keeps its sampling");
+        Assert.True(frame[0].Key.Nearest, "a large piece that opens its run keeps its sampling");
+    }
+
+    [Theory]
+    [InlineData("small, before the smoothed run", 10, true, DrawBlend.Alpha, -1, 1, false)]
+    [InlineData("small, after the smoothed run", 10, false, DrawBlend.Alpha, -1, 1, false)]
+    [InlineData("large", 129, true, DrawBlend.Alpha, -1, 2, true)]
+    [InlineData("next to another blend", 10, true, DrawBlend.Premultiplied, -1, 2, true)]
+    [InlineData("next to a masked draw", 10, true, DrawBlend.Alpha, 0, 2, true)]
+    public void A_point_sampled_run_next_to_a_smoothed_one_joins_it_only_when_small_and_alike(string run, int side, bool first,
+        DrawBlend neighbourBlend, int neighbourMasked, int runs, bool keepsPointSampling)
+    {
+        var pointSampled = Quad(0, 0, 10, 10, texture: 2, nearest: true) with { Bounds = new(0, 0, side, side) };
+        var smoothed = Quad(60, 60, 70, 70, blend: neighbourBlend, masked: neighbourMasked);
+        DrawItem[] frame = first ? [pointSampled, smoothed] : [smoothed, pointSampled];
+        var order = new List<int>();
+        var starts = new List<int>();
+
+        new StateBatching().Order(frame, order, starts);
+
+        Assert.True(starts.Count == runs, run);
+        Assert.Equal([0, 1], order);
+        Assert.True(frame.Single(i => i.Key.Texture == 2).Key.Nearest == keepsPointSampling, run);
+    }
+
+    [Fact]
+    public void A_small_point_sampled_run_under_the_smoothed_ones_that_follow_joins_them_in_drawing_order()
+    {
+        // Each overlaps the one before, so nothing may move; smoothing the first one is what joins them.
+        DrawItem[] frame = [Quad(0, 0, 20, 20, texture: 2, nearest: true), Quad(10, 10, 30, 30), Quad(20, 20, 40, 40, texture: 3)];
+        var order = new List<int>();
+        var starts = new List<int>();
+
+        new StateBatching().Order(frame, order, starts);
+
+        Assert.Equal([0, 1, 2], order);
+        Assert.Single(starts);
+        Assert.All(frame, item => Assert.False(item.Key.Nearest));
     }
 
     [Fact]

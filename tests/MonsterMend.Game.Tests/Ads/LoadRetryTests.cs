@@ -67,6 +67,20 @@ public class LoadRetryTests
     }
 
     [Fact]
+    public void Each_answer_of_the_banner_view_is_an_analytics_event_of_its_own()
+    {
+        using var world = new AdsWorld();
+        world.Ads.CheckBanner();
+        var banner = Assert.Single(world.Primary.Banners);
+
+        banner.NotifyLoaded();
+        banner.NotifyLoadFailed(AdError.NoFill);
+        banner.NotifyLoaded();
+
+        Assert.Equal(["banner_loaded", "banner_load_fail", "banner_loaded"], world.AdEvents("banner_ad"));
+    }
+
+    [Fact]
     public void A_banner_that_keeps_failing_retries_with_one_set_of_handlers()
     {
         using var world = new AdsWorld();

@@ -560,6 +560,26 @@ public class SimulatedAdNetworkTests
         Assert.Equal(["Clicked", "Closed"], events);
     }
 
+    [Fact]
+    public void Views_of_ads_registered_in_turn_each_click_their_own_ad()
+    {
+        using var rig = new Rig().Initialised();
+        var clicks = new List<string>();
+        var (first, second) = (rig.LoadedNative(), rig.LoadedNative());
+        first.Clicked += () => clicks.Add("first");
+        second.Clicked += () => clicks.Add("second");
+        var (firstIcon, secondIcon, firstButton) = (new GameObject("FirstIcon"), new GameObject("SecondIcon"), new GameObject("FirstButton"));
+
+        first.RegisterView(NativeAdAsset.Icon, firstIcon);
+        second.RegisterView(NativeAdAsset.Icon, secondIcon);
+        first.RegisterView(NativeAdAsset.CallToAction, firstButton);
+        rig.Stage.Click(secondIcon);
+        rig.Stage.Click(firstButton);
+        rig.Stage.Click(firstIcon);
+
+        Assert.Equal(["second", "first", "first"], clicks);
+    }
+
     // Worker-thread callbacks
 
     [Fact]

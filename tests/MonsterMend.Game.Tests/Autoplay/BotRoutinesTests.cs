@@ -78,6 +78,33 @@ public sealed class BotRoutinesTests : IDisposable
         Assert.Equal(rect.Center.X, CoveredSpots.Densest(surface).X, 10f);
     }
 
+    [Fact]
+    public void A_surface_reserved_at_the_level_build_is_searched_without_allocating()
+    {
+        var surface = Surface(new Vector2(900, 700), 40f);
+        var (width, height) = surface.GridSize;
+        Assert.Equal((surface.Mask.Width, surface.Mask.Height), (width, height));
+
+        // The buffer belongs to the thread, so each case starts on a fresh one with none.
+        long SearchOnFreshThread(bool reserved)
+        {
+            var bytes = 0L;
+            var thread = new Thread(() =>
+            {
+                if (reserved) CoveredSpots.Reserve([surface]);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                CoveredSpots.Densest(surface);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            thread.Start();
+            thread.Join();
+            return bytes;
+        }
+
+        Assert.True(SearchOnFreshThread(reserved: false) >= (width + 1) * height * sizeof(int), "an unreserved search should grow the buffer");
+        Assert.Equal(0, SearchOnFreshThread(reserved: true));
+    }
+
     [Theory]
     [InlineData(250f, 100f, 3)]
     [InlineData(250f, 250f, 1)]

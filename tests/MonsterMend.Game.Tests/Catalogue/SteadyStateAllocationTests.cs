@@ -24,7 +24,7 @@ public class SteadyStateAllocationTests
     /// <summary>Most a level's frames may allocate on average, in bytes: today's figure and about a byte of room.</summary>
     private static readonly Dictionary<string, double> MeanCeilings = new()
     {
-        ["Amanda"] = 22, ["Cameraman"] = 21, ["Fixture"] = 22, ["Fleecy"] = 20.5, ["Grimace"] = 22,
+        ["Amanda"] = 22, ["Cameraman"] = 21, ["Fixture"] = 21.5, ["Fleecy"] = 20.5, ["Grimace"] = 21.5,
         ["Huggy"] = 21, ["Jumbo"] = 21.5, ["Mommy"] = 20.5, ["MrTomato"] = 22.5, ["Nabnab"] = 25.5,
     };
 

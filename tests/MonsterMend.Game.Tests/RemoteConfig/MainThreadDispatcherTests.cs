@@ -51,6 +51,28 @@ public class MainThreadDispatcherTests
     }
 
     [Fact]
+    public void An_action_with_an_argument_runs_at_once_on_the_main_thread_without_garbage_and_is_queued_from_others()
+    {
+        using var world = new GameWorld();
+        var dispatcher = MainThreadDispatcher.Instance();
+        var seen = new List<(int Value, int Thread)>(4);
+        var mainThread = Environment.CurrentManagedThreadId;
+        Action<(List<(int, int)> Seen, int Value)> Note = static call => call.Seen.Add((call.Value, Environment.CurrentManagedThreadId));
+        dispatcher.RunOnMain(Note, (seen, 0));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        dispatcher.RunOnMain(Note, (seen, 1));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var worker = new Thread(() => dispatcher.RunOnMain(Note, (seen, 2)));
+        worker.Start();
+        worker.Join();
+        Assert.Equal([(0, mainThread), (1, mainThread)], seen);
+        world.RunFrames(1);
+        Assert.Equal([(0, mainThread), (1, mainThread), (2, mainThread)], seen);
+    }
+
+    [Fact]
     public void An_action_that_enqueues_another_does_not_deadlock_and_the_new_one_runs_next_frame()
     {
         using var world = new GameWorld();

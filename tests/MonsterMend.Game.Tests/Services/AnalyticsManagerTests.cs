@@ -3,6 +3,7 @@ using System.Text.Json;
 using MonsterMend.Engine.Core;
 using MonsterMend.Engine.Hosting;
 using MonsterMend.Engine.Logging;
+using MonsterMend.Engine.Storage;
 using MonsterMend.Game.Data;
 using MonsterMend.Game.Services.Monetisation;
 using MonsterMend.Game.Services.Monetisation.AdNetwork;
@@ -59,6 +60,30 @@ public class AnalyticsManagerTests
         var lines = File.ReadAllLines(world.Engine.DataFolder!.AnalyticsPath);
         Assert.Equal(2, lines.Length);
         Assert.Equal("level_start", JsonDocument.Parse(lines[1]).RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void Events_follow_the_engine_to_another_data_folder()
+    {
+        using var world = new GameWorld();
+        var analytics = Live(world.Engine);
+        var first = world.Engine.DataFolder!;
+        analytics.LogLevelSelectedEvent("sheep");
+        var other = Directory.CreateTempSubdirectory("analytics-other-");
+        try
+        {
+            world.Engine.DataFolder = DataFolder.Open(other.FullName);
+            analytics.LogLevelSelectedEvent("amady");
+
+            Assert.Single(File.ReadAllLines(first.AnalyticsPath));
+            var moved = Assert.Single(File.ReadAllLines(world.Engine.DataFolder.AnalyticsPath));
+            Assert.Equal("amady", JsonDocument.Parse(moved).RootElement.GetProperty("params").GetProperty("level").GetString());
+        }
+        finally
+        {
+            world.Engine.DataFolder = first;
+            other.Delete(recursive: true);
+        }
     }
 
     [Fact]

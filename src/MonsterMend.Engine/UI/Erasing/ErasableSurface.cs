@@ -60,12 +60,19 @@ public sealed class ErasableSurface : Component, ICustomDrawable
     /// <summary>Raised after coverage changed: a stroke cleared something, or the surface was filled.</summary>
     public event Action? Changed;
 
-    private CoverageMask CreateMask()
+    /// <summary>The coverage grid's cells across and down: the grid's own once made, else what the rectangle's size would make.</summary>
+    public (int Width, int Height) GridSize => mask is { } made ? (made.Width, made.Height) : MeasureGrid();
+
+    private (int Width, int Height) MeasureGrid()
     {
         if (!(CellSize > 0)) throw new InvalidOperationException($"Erasable surface \"{GameObject.Path}\" needs a positive cell size, not {CellSize}");
         var size = Transform.Size;
-        var width = Math.Max(1, (int)MathF.Ceiling(size.X / CellSize));
-        var height = Math.Max(1, (int)MathF.Ceiling(size.Y / CellSize));
+        return (Math.Max(1, (int)MathF.Ceiling(size.X / CellSize)), Math.Max(1, (int)MathF.Ceiling(size.Y / CellSize)));
+    }
+
+    private CoverageMask CreateMask()
+    {
+        var (width, height) = MeasureGrid();
         var created = new CoverageMask(width, height, Shape);
         if (created.InsideCount == 0)
             Log.Warning("Erasing", $"Erasable surface \"{GameObject.Path}\" has no cells inside its shape; it counts as cleared");

@@ -76,8 +76,10 @@ public sealed partial class AdsManager
     private BannerSlot Slot(string adUnitId, string name, Action retry)
     {
         var slot = new BannerSlot(network!, adUnitId, collapsible: false, timer, dispatcher, retry);
-        slot.Loaded += () => LogAdEvent("banner_ad", name + "_loaded");
-        slot.Failed += error => LogAdEvent("banner_ad", name + "_load_fail", error.Message);
+        // Banners reload every few seconds: their event names are made once.
+        var (loaded, failed) = (name + "_loaded", name + "_load_fail");
+        slot.Loaded += () => LogAdEvent("banner_ad", loaded);
+        slot.Failed += error => LogAdEvent("banner_ad", failed, error.Message);
         slot.Paid += ReportRevenue;
         return slot;
     }

@@ -59,7 +59,7 @@ public sealed partial class AdsManager
         if (network is not { IsInitialized: true } || rewarded is { CanShow: true } || rewardedLoading) return;
         rewardedLoading = true;
         network.LoadFullScreen(AdFormat.Rewarded, AdUnits.Rewarded,
-            ad => dispatcher.RunOnMain(() => OnRewardedLoaded(ad)),
+            ad => dispatcher.RunOnMain(static loaded => loaded.Ads.OnRewardedLoaded(loaded.Ad), (Ads: this, Ad: ad)),
             error => dispatcher.RunOnMain(OnRewardedLoadFailed));
     }
 
@@ -73,7 +73,7 @@ public sealed partial class AdsManager
         ad.Clicked += () => dispatcher.RunOnMain(() => Log.Info(Category, "Rewarded ad clicked"));
         ad.Closed += () => dispatcher.RunOnMain(() => OnRewardedClosed(ad));
         ad.RewardEarned += () => dispatcher.RunOnMain(OnRewardGranted);
-        ad.Paid += revenue => dispatcher.RunOnMain(() => ReportRevenue(revenue));
+        ad.Paid += revenue => dispatcher.RunOnMain(static paid => paid.Ads.ReportRevenue(paid.Revenue), (Ads: this, Revenue: revenue));
         RewardEvent("RewardedVideoAdLoadSuccessEvent");
     }
 

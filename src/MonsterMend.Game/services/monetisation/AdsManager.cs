@@ -147,8 +147,8 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
         interstitialLoading = true;
         tracking_timeLoadAds = (int)Time.UnscaledTime;
         network.LoadFullScreen(AdFormat.Interstitial, AdUnits.Interstitial,
-            ad => dispatcher.RunOnMain(() => OnInterstitialLoaded(ad)),
-            error => dispatcher.RunOnMain(() => OnInterstitialLoadFailed(error)));
+            ad => dispatcher.RunOnMain(static loaded => loaded.Ads.OnInterstitialLoaded(loaded.Ad), (Ads: this, Ad: ad)),
+            error => dispatcher.RunOnMain(static failed => failed.Ads.OnInterstitialLoadFailed(failed.Error), (Ads: this, Error: error)));
     }
 
     private void OnInterstitialLoaded(FullScreenAd ad)
@@ -160,7 +160,7 @@ public sealed partial class AdsManager : PersistentService<AdsManager>
         ad.DisplayFailed += error => dispatcher.RunOnMain(() => OnInterstitialDisplayFailed(ad, error));
         ad.Closed += () => dispatcher.RunOnMain(() => OnInterstitialClosed(ad));
         ad.Clicked += () => dispatcher.RunOnMain(() => InterEvents("InterstitialAdClickEvent"));
-        ad.Paid += revenue => dispatcher.RunOnMain(() => ReportRevenue(revenue));
+        ad.Paid += revenue => dispatcher.RunOnMain(static paid => paid.Ads.ReportRevenue(paid.Revenue), (Ads: this, Revenue: revenue));
         var took = (int)Time.UnscaledTime - tracking_timeLoadAds;
         InterEvent("InterstitialAdLoadedEvent");
         InterEvent(string.Format(CultureInfo.InvariantCulture, "InterstitialAdLoadedEvent_TimeLoad_{0}", took));

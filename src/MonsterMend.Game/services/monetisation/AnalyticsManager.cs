@@ -26,10 +26,17 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
 
     private readonly AnalyticsEventStore sent = new(KeptEvents, MostParameters);
     private LineAppender? file;
+    private DataFolder? fileFolder;
     // One line's JSON is written into the same buffer each time: events come during play.
     private readonly ArrayBufferWriter<byte> line = new();
     private Utf8JsonWriter? json;
     private bool fileErrorLogged;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        file?.Dispose();
+    }
 
     /// <summary>The latest events sent since the service was created, at most <see cref="KeptEvents"/>, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> SentEvents => sent;
@@ -125,7 +132,12 @@ public sealed class AnalyticsManager : PersistentService<AnalyticsManager>
     {
         var folder = (GameObject.Engine ?? GameEngine.CurrentOrNull)?.DataFolder;
         if (folder is null) return;
-        if (file?.FilePath != folder.AnalyticsPath) file = new LineAppender(folder.AnalyticsPath);
+        // The file's path is made once per data folder: each event would otherwise build it again.
+        if (file is null || fileFolder != folder)
+        {
+            file?.Dispose();
+            (file, fileFolder) = (new LineAppender(folder.AnalyticsPath), folder);
+        }
         try
         {
             line.ResetWrittenCount();

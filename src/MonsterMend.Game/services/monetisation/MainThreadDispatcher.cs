@@ -51,6 +51,20 @@ public sealed class MainThreadDispatcher : PersistentService<MainThreadDispatche
         else Enqueue(action);
     }
 
+    /// <summary>
+    /// <see cref="RunOnMain(Action)"/> with an argument. The callbacks ad networks fire many times a minute pass a
+    /// static lambda and their state here, so on the main thread a call makes no closure.
+    /// </summary>
+    public void RunOnMain<T>(Action<T> action, T argument)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (Environment.CurrentManagedThreadId == ownerThread) action(argument);
+        else EnqueueWith(action, argument);
+    }
+
+    // Apart, so the closure is made only when queued: one capturing the parameters is made on entry to its method.
+    private void EnqueueWith<T>(Action<T> action, T argument) => Enqueue(() => action(argument));
+
     /// <summary>Queues a routine; it is started on the main thread.</summary>
     public void Enqueue(Func<Task> routine)
     {

@@ -62,8 +62,8 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
         interstitial?.Destroy();
         interstitial = null;
         network.LoadFullScreen(AdFormat.Interstitial, AdUnits.SecondaryInterstitial,
-            ad => dispatcher.RunOnMain(() => OnInterstitialLoaded(ad)),
-            error => dispatcher.RunOnMain(() => OnInterstitialLoadFailed(error)));
+            ad => dispatcher.RunOnMain(static loaded => loaded.Ads.OnInterstitialLoaded(loaded.Ad), (Ads: this, Ad: ad)),
+            error => dispatcher.RunOnMain(static failed => failed.Ads.OnInterstitialLoadFailed(failed.Error), (Ads: this, Error: error)));
     }
 
     /// <summary>
@@ -173,8 +173,10 @@ public sealed class SecondaryAdsManager : PersistentService<SecondaryAdsManager>
     {
         try
         {
-            Log.Info(Category, string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", revenue.ValueMicros, revenue.Currency));
-            AnalyticsManager.instance?.LogBannerRevenue(BannerAdapter, revenue with { Format = AdFormat.Banner, Placement = "" });
+            // A banner pays every few seconds: the amount is formatted unboxed, and a record already right is not copied.
+            Log.Info(Category, string.Create(CultureInfo.InvariantCulture, $"Banner view paid {revenue.ValueMicros} {revenue.Currency}."));
+            var asBanner = revenue is { Format: AdFormat.Banner, Placement: "" } ? revenue : revenue with { Format = AdFormat.Banner, Placement = "" };
+            AnalyticsManager.instance?.LogBannerRevenue(BannerAdapter, asBanner);
         }
         catch (Exception ex)
         {

@@ -45,7 +45,7 @@ public sealed class NativeAdsLobbyScreen : Component
     {
         if (IsDestroyed) return;
         network?.LoadNative(idNative,
-            ad => dispatcher.RunOnMain(() => OnLoaded(ad)),
+            ad => dispatcher.RunOnMain(static loaded => loaded.Screen.OnLoaded(loaded.Ad), (Screen: this, Ad: ad)),
             _ => dispatcher.Enqueue(OnFailed));
     });
 

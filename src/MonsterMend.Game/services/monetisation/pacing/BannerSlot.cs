@@ -29,9 +29,10 @@ public sealed class BannerSlot
         this.collapsible = collapsible;
         this.timer = timer;
         this.retry = retry;
-        onLoaded = () => dispatcher.RunOnMain(HandleLoaded);
-        onFailed = error => dispatcher.RunOnMain(() => HandleFailed(error));
-        onPaid = revenue => dispatcher.RunOnMain(() => Paid?.Invoke(revenue));
+        // A banner reloads every few seconds: its answers reach the main thread without a closure each.
+        onLoaded = () => dispatcher.RunOnMain(static slot => slot.HandleLoaded(), this);
+        onFailed = error => dispatcher.RunOnMain(static answer => answer.Slot.HandleFailed(answer.Error), (Slot: this, Error: error));
+        onPaid = revenue => dispatcher.RunOnMain(static paid => paid.Slot.Paid?.Invoke(paid.Revenue), (Slot: this, Revenue: revenue));
     }
 
     private bool retryPending;

@@ -30,6 +30,16 @@ public sealed class CallbackDelivery(bool onWorkerThread, Logger log)
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
+    /// <summary><see cref="Deliver(Action)"/> with an argument: delivered on the calling thread, it makes no closure.</summary>
+    public void Deliver<T>(Action<T> callback, T argument)
+    {
+        if (!onWorkerThread) callback(argument);
+        else DeliverLater(callback, argument);
+    }
+
+    // Apart, so the closure is made only for the worker: one capturing the parameters is made on entry to its method.
+    private void DeliverLater<T>(Action<T> callback, T argument) => Deliver(() => callback(argument));
+
     // A callback that throws on the worker must not end the chain for the ones behind it.
     private void Run(Action callback)
     {

@@ -80,7 +80,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         if (target is null) return;
         target.ShowBanner(banner, NextHouseAd(), ToastClick);
         var revenue = new AdRevenue(Name, banner.AdUnitId, AdFormat.Banner, "", SimulatedRevenue.Draw(AdFormat.Banner, random), "USD");
-        Delivery.Deliver(() => banner.NotifyPaid(revenue));
+        Delivery.Deliver(static paid => paid.Banner.NotifyPaid(paid.Revenue), (Banner: banner, Revenue: revenue));
     }
 
     private void AfterLoad(SimulatedLoad load) => timer.After(settings.LoadSeconds, load.Resolve);
@@ -167,13 +167,22 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IBannerBackend
         _ => 0f,
     };
 
-    private void RegisterNativeView(NativeAd ad, NativeAdAsset asset, GameObject view) =>
-        stage()?.MakeClickable(view, () =>
-        {
-            ToastClick();
-            Delivery.Deliver(ad.NotifyClicked);
-            timer.After(NativeVisitSeconds, () => Delivery.Deliver(ad.NotifyClosed));
-        });
+    // An ad's views all click the same way: the views of one ad, registered one after another, share one callback.
+    private void RegisterNativeView(NativeAd ad, NativeAdAsset asset, GameObject view)
+    {
+        if (!ReferenceEquals(clickedAd, ad)) (clickedAd, clickNative) = (ad, ClickOn(ad));
+        stage()?.MakeClickable(view, clickNative!);
+    }
+
+    private NativeAd? clickedAd;
+    private Action? clickNative;
+
+    private Action ClickOn(NativeAd ad) => () =>
+    {
+        ToastClick();
+        Delivery.Deliver(ad.NotifyClicked);
+        timer.After(NativeVisitSeconds, () => Delivery.Deliver(ad.NotifyClosed));
+    };
 
     private HouseAd NextHouseAd() => HouseAds.For(served++);
 
